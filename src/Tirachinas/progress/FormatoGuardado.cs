@@ -87,7 +87,7 @@ public static class FormatoGuardado
     public static DatosAGuardar Decodificar(ReadOnlySpan<byte> archivo)
     {
         if (archivo.Length == 0) throw new InvalidDataException("the file is empty");
-        if (archivo.Length > TamanoMaximo) throw new InvalidDataException($"the file is {archivo.Length} bytes, far too big for a save record");
+        if (archivo.Length > TamanoMaximo) throw new InvalidDataException($"the file is over {TamanoMaximo} bytes, far too big for a save record");
 
         using var flujo = new MemoryStream(archivo.ToArray(), writable: false);
         ClassRecord clase;
@@ -95,7 +95,11 @@ public static class FormatoGuardado
         {
             clase = NrbfDecoder.DecodeClassRecord(flujo, leaveOpen: true);
         }
-        catch (Exception e) when (e is SerializationException or EndOfStreamException or NotSupportedException
+        catch (EndOfStreamException e)
+        {
+            throw new InvalidDataException("the file ends before the record does (truncated)", e);
+        }
+        catch (Exception e) when (e is SerializationException or NotSupportedException
                                       or DecoderFallbackException or ArgumentException or FormatException
                                       or OverflowException or InvalidCastException)
         {

@@ -73,10 +73,10 @@ public class FormatoGuardadoTests
     public static TheoryData<string, string> ArchivosAjenos => new()
     {
         { "vacio", "empty" },
-        { "cortado en la cabecera", "not a readable record stream" },
-        { "cortado en la clase", "not a readable record stream" },
-        { "cortado en los valores", "not a readable record stream" },
-        { "sin fin de mensaje", "not a readable record stream" },
+        { "cortado en la cabecera", "truncated" },
+        { "cortado en la clase", "truncated" },
+        { "cortado en los valores", "truncated" },
+        { "sin fin de mensaje", "truncated" },
         { "texto", "not a readable record stream" },
         { "tipo de registro roto", "not a readable record stream" },
         { "otra clase", "'DatosAGuardaX' record" },

@@ -1,0 +1,184 @@
+using Tirachinas.Engine;
+using Tirachinas.Progress;
+
+namespace Tirachinas.Tests.Progress;
+
+[Collection("Estado global")]
+public sealed class AdsGuardadoTests : IDisposable
+{
+    readonly string carpeta = Directory.CreateTempSubdirectory("tirachinas-guardado-").FullName;
+    readonly Log registro = new() { Echo = false };
+
+    public AdsGuardadoTests()
+    {
+        Ads.ReiniciarEstado();
+        Ads.carpetaDatos = carpeta;
+        Ads.registro = registro;
+    }
+
+    public void Dispose()
+    {
+        Ads.ReiniciarEstado();
+        Directory.Delete(carpeta, recursive: true);
+    }
+
+    string Ruta => Path.Combine(carpeta, "12122.yin");
+
+    static void Poner(int coins, int c1, int c2, int c3, int c4, int c5, int niveles, int nivel1, float exp, float requisitoUp)
+    {
+        Ads.coins = coins;
+        (Ads.cantidad[0], Ads.cantidad[1], Ads.cantidad[2], Ads.cantidad[3], Ads.cantidad[4]) = (c1, c2, c3, c4, c5);
+        (Ads.niveles, Ads.nivel1, Ads.exp, Ads.requisitoUp) = (niveles, nivel1, exp, requisitoUp);
+    }
+
+    static DatosAGuardar Estado() => Ads.Empaquetar();
+
+    [Fact]
+    public void Sin_archivo_registra_Error_y_deja_los_valores_por_defecto()
+    {
+        var cantidad = Ads.cantidad;
+
+        Ads.Cargar();
+
+        Assert.Equal(["Error"], registro.Lines);
+        Assert.Equal(new DatosAGuardar { requisitoUp = 100f }, Estado());
+        Assert.Same(cantidad, Ads.cantidad);
+        Assert.Equal(5, Ads.cantidad.Length);
+        Assert.False(File.Exists(Ruta));
+    }
+
+    [Fact]
+    public void Sin_archivo_conserva_los_valores_que_habia()
+    {
+        Poner(77, 1, 0, 0, 0, 9, 0, 0, 0f, 100f);
+        var antes = Estado();
+
+        Ads.Cargar();
+
+        Assert.Equal(["Error"], registro.Lines);
+        Assert.Equal(antes, Estado());
+    }
+
+    [Fact]
+    public void Guardar_escribe_el_archivo_entero_y_Cargar_lo_devuelve_bit_a_bit()
+    {
+        float nanConCarga = BitConverter.UInt32BitsToSingle(0x7FC0BEEF);
+        Poner(350, 1, 2, 3, 4, 5, 6, 7, nanConCarga, -0f);
+        var guardado = Estado();
+
+        Ads.Guardar();
+        Ads.ReiniciarEstado();
+        Ads.carpetaDatos = carpeta;
+        Ads.registro = registro;
+        Ads.Cargar();
+
+        Assert.Equal(FormatoGuardado.Codificar(guardado), File.ReadAllBytes(Ruta));
+        Assert.Equal(263, new FileInfo(Ruta).Length);
+        Assert.Equal(guardado with { exp = 0, requisitoUp = 0 }, Estado() with { exp = 0, requisitoUp = 0 });
+        Assert.Equal(0x7FC0BEEFu, BitConverter.SingleToUInt32Bits(Ads.exp));
+        Assert.Equal(0x80000000u, BitConverter.SingleToUInt32Bits(Ads.requisitoUp));
+        Assert.Empty(registro.Lines);
+        Assert.Equal(["12122.yin"], Directory.GetFiles(carpeta).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Cargar_copia_cada_miembro_del_archivo_al_estado()
+    {
+        File.WriteAllBytes(Ruta, ArchivoAMano.Bytes);
+
+        Ads.Cargar();
+
+        Assert.Equal(1234, Ads.coins);
+        Assert.Equal([1, 2, 3, 4, 5], Ads.cantidad);
+        Assert.Equal(7, Ads.niveles);
+        Assert.Equal(8, Ads.nivel1);
+        Assert.Equal(2.5f, Ads.exp);
+        Assert.Equal(100f, Ads.requisitoUp);
+        Assert.Empty(registro.Lines);
+    }
+
+    [Theory]
+    [MemberData(nameof(FormatoGuardadoTests.ArchivosAjenos), MemberType = typeof(FormatoGuardadoTests))]
+    public void Un_archivo_ajeno_o_roto_deja_el_progreso_usable_lo_registra_y_se_aparta(string caso, string motivo)
+    {
+        byte[] ajeno = ArchivoAMano.Ajeno(caso);
+        File.WriteAllBytes(Ruta, ajeno);
+        Poner(42, 0, 1, 0, 0, 0, 0, 0, 0f, 100f);
+        var antes = Estado();
+
+        Ads.Cargar();
+
+        Assert.Equal(antes, Estado());
+        string linea = Assert.Single(registro.Lines);
+        Assert.Contains("not a valid save", linea);
+        Assert.Contains(motivo, linea);
+        Assert.False(File.Exists(Ruta));
+        string apartado = Assert.Single(Directory.GetFiles(carpeta, "12122.yin.damaged-*"));
+        Assert.Contains(apartado, linea);
+        Assert.Equal(ajeno, File.ReadAllBytes(apartado));
+
+        // The game goes on: the next change saves a good file beside the one set aside.
+        Ads.coins++;
+        Ads.Guardar();
+        Assert.Equal(FormatoGuardado.Codificar(Estado()), File.ReadAllBytes(Ruta));
+        Assert.Equal(ajeno, File.ReadAllBytes(apartado));
+    }
+
+    [Theory]
+    [InlineData("la carpeta de datos es un archivo")]
+    [InlineData("el guardado es una carpeta")]
+    public void Un_guardado_que_no_se_puede_escribir_se_registra_y_el_juego_sigue(string caso)
+    {
+        if (caso == "la carpeta de datos es un archivo")
+        {
+            string archivo = Path.Combine(carpeta, "ocupado");
+            File.WriteAllText(archivo, "");
+            Ads.carpetaDatos = Path.Combine(archivo, "datos");
+        }
+        else
+        {
+            Directory.CreateDirectory(Ruta);
+        }
+        Ads.coins = 50;
+
+        Ads.Guardar();
+
+        Assert.Contains("progress not saved", Assert.Single(registro.Lines));
+        Assert.Equal(50, Ads.coins);
+        Assert.False(File.Exists(Path.Combine(Ads.carpetaDatos!, "12122.yin" + ArchivoAtomico.SufijoTemporal)));
+    }
+
+    [Fact]
+    public void Un_corte_entre_el_temporal_y_el_renombrado_deja_entero_el_guardado_anterior()
+    {
+        Ads.coins = 10;
+        Ads.Guardar();
+        byte[] anterior = File.ReadAllBytes(Ruta);
+
+        Ads.coins = 20;
+        Assert.Throws<CorteSimulado>(() => Ads.Guardar(Ruta, () => throw new CorteSimulado()));
+        Ads.coins = 0;
+        Ads.Cargar();
+
+        Assert.Equal(anterior, File.ReadAllBytes(Ruta));
+        Assert.Equal(10, Ads.coins);
+        Assert.Empty(registro.Lines);
+    }
+
+    [Fact]
+    public void Sin_carpeta_de_datos_no_guarda_ni_carga_y_lo_dice()
+    {
+        Ads.carpetaDatos = null;
+        Ads.coins = 5;
+
+        Ads.Guardar();
+        Ads.Cargar();
+
+        Assert.Equal(5, Ads.coins);
+        Assert.Collection(registro.Lines,
+            l => Assert.Contains("not saved: no data folder", l),
+            l => Assert.Contains("not loaded: no data folder", l));
+    }
+
+    sealed class CorteSimulado : Exception;
+}
