@@ -1,0 +1,284 @@
+namespace Tirachinas.Engine;
+
+/// <summary>
+/// A running game: the backend, the scenes in their order, and the services every component reaches
+/// through it (time, routines, tweens, input, assets, stored settings, audio, log). Apps share no
+/// state, so tests can build as many as they like.
+///
+/// Frame order (<see cref="Step()"/>): poll input; Start for components not started; fixed physics
+/// steps (1/50 s of game time each, at most <see cref="MaxPhysicsStepsPerFrame"/> a frame), each
+/// followed by its contact callbacks; pointer callbacks on colliders; UI input; Update; the routine
+/// step; the tween step; LateUpdate; audio; draw. Destruction and scene loads happen at the end of
+/// the frame.
+/// </summary>
+public sealed class App : IDisposable
+{
+    public const int MaxPhysicsStepsPerFrame = 5;
+
+    readonly List<(string Name, Action<Scene> Build)> scenes = new();
+    readonly InputFrame inputFrame = new();
+    int? pendingScene;
+    double physicsAccumulator;
+    int buildDepth;
+    Scene? activeScene;
+    bool disposed;
+
+    public App(IBackend backend, AppOptions? options = null)
+    {
+        options ??= new AppOptions();
+        Backend = backend;
+        Log = new Log { Echo = options.EchoLog };
+        DataPath = DataFolder.Resolve(options.DataDirectory);
+        Directory.CreateDirectory(DataPath);
+        Time = new Time();
+        Registry = new ObjectRegistry(this);
+        Routines = new Routines(this);
+        Tweens = new TweenManager(this);
+        Input = new Input();
+        Random = new RandomSource(options.Seed);
+        Settings = new StoredSettings(DataPath, Log);
+        Assets = new AssetStore(this, options.AssetRoot ?? Path.Combine(AppContext.BaseDirectory, "assets"));
+        Audio = new AudioSystem(this);
+        Dispatcher = new MainThreadDispatcher();
+        Render = new RenderSystem(this);
+        Ui = new UiSystem(this);
+    }
+
+    public IBackend Backend { get; }
+    public Log Log { get; }
+    public string DataPath { get; }
+    public Time Time { get; }
+    public Routines Routines { get; }
+    public TweenManager Tweens { get; }
+    public Input Input { get; }
+    public RandomSource Random { get; }
+    public StoredSettings Settings { get; }
+    public AssetStore Assets { get; }
+    public AudioSystem Audio { get; }
+    public MainThreadDispatcher Dispatcher { get; }
+    internal ObjectRegistry Registry { get; }
+    internal RenderSystem Render { get; }
+    internal UiSystem Ui { get; }
+
+    public int ScreenWidth => Backend.ScreenWidth;
+    public int ScreenHeight => Backend.ScreenHeight;
+
+    int targetFrameRate = 60;
+    bool vsync = true;
+
+    /// <summary>The frame rate the app asks the backend for.</summary>
+    public int TargetFrameRate
+    {
+        get => targetFrameRate;
+        set { targetFrameRate = value; Backend.SetTargetFrameRate(targetFrameRate, vsync); }
+    }
+
+    public bool VSync
+    {
+        get => vsync;
+        set { vsync = value; Backend.SetTargetFrameRate(targetFrameRate, vsync); }
+    }
+
+    public Scene ActiveScene => activeScene ?? throw new InvalidOperationException("No scene is loaded yet.");
+    internal Scene? ActiveSceneOrNull => activeScene;
+
+    /// <summary>True while a scene or template builder runs: components wake when it ends.</summary>
+    public bool IsBuilding => buildDepth > 0;
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Live objects, in creation order (for tools and tests).</summary>
+    public IReadOnlyList<SceneObject> Objects => Registry.Objects;
+
+    // ---- scenes ----
+
+    /// <summary>Adds a scene to the app's order; its index is the order of registration.</summary>
+    public void RegisterScene(string name, Action<Scene> build)
+    {
+        if (scenes.Exists(s => s.Name == name)) throw new ArgumentException($"A scene named '{name}' is already registered.", nameof(name));
+        scenes.Add((name, build));
+    }
+
+    public IReadOnlyList<string> SceneNames => scenes.ConvertAll(s => s.Name);
+
+    /// <summary>Loads the named scene at the end of this frame (at once if no frame has run yet).</summary>
+    public void LoadScene(string name)
+    {
+        int index = scenes.FindIndex(s => s.Name == name);
+        if (index < 0)
+            throw new ArgumentException($"Unknown scene '{name}'. Known scenes: {string.Join(", ", scenes.ConvertAll(s => "\"" + s.Name + "\""))}.", nameof(name));
+        LoadScene(index);
+    }
+
+    public void LoadScene(int index)
+    {
+        if (index < 0 || index >= scenes.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {scenes.Count} scenes; no scene has index {index}.");
+        if (activeScene is null) PerformLoad(index);
+        else pendingScene = index;
+    }
+
+    /// <summary>Loads the scene after the current one in the app's order.</summary>
+    public void LoadNextScene() => LoadScene(ActiveScene.BuildIndex + 1);
+
+    public void Quit() => QuitRequested = true;
+
+    void PerformLoad(int index)
+    {
+        Registry.DestroySceneObjects();
+        Registry.Compact();
+        activeScene?.Physics.Dispose();
+        var (name, build) = scenes[index];
+        var scene = new Scene(this, name, index);
+        activeScene = scene;
+        physicsAccumulator = 0;
+        buildDepth++;
+        try { build(scene); }
+        finally { buildDepth--; }
+        WakeSceneRoots(scene);
+    }
+
+    void WakeSceneRoots(Scene scene)
+    {
+        var objs = Registry.Objects;
+        for (int i = 0; i < objs.Count; i++)
+        {
+            var o = objs[i];
+            if (o.Parent is null && o.Scene == scene) Registry.WakeTree(o);
+        }
+    }
+
+    // ---- objects ----
+
+    /// <summary>Copies a template: runs its builder and, outside other builders, wakes the new root.</summary>
+    public SceneObject Instantiate(ObjectTemplate template, Transform? parent = null)
+    {
+        buildDepth++;
+        SceneObject root;
+        try { root = template.Build(this); }
+        finally { buildDepth--; }
+        if (parent != null) root.Transform.SetParent(parent, false);
+        if (buildDepth == 0) Registry.WakeTree(root);
+        return root;
+    }
+
+    public SceneObject Instantiate(ObjectTemplate template, System.Numerics.Vector3 position, float eulerZ = 0f, Transform? parent = null)
+    {
+        buildDepth++;
+        SceneObject root;
+        try
+        {
+            root = template.Build(this);
+            if (parent != null) root.Transform.SetParent(parent, false);
+            root.Transform.Position = position;
+            root.Transform.EulerZ = eulerZ;
+        }
+        finally { buildDepth--; }
+        if (buildDepth == 0) Registry.WakeTree(root);
+        return root;
+    }
+
+    /// <summary>Runs a builder of several objects, waking them all when it ends.</summary>
+    public SceneObject Build(Func<SceneObject> builder)
+    {
+        buildDepth++;
+        SceneObject root;
+        try { root = builder(); }
+        finally { buildDepth--; }
+        if (buildDepth == 0) Registry.WakeTree(root);
+        return root;
+    }
+
+    /// <summary>Destroys the object and its children at the end of the frame.</summary>
+    public void Destroy(SceneObject target) => Registry.QueueDestroy(target);
+
+    /// <summary>Keeps a root object (and its children) alive through scene loads.</summary>
+    public void DontDestroyOnLoad(SceneObject target)
+    {
+        if (target.Parent != null) target.Transform.SetParent(null, true);
+        MarkPersistent(target);
+    }
+
+    static void MarkPersistent(SceneObject o)
+    {
+        o.Persistent = true;
+        o.Scene = null;
+        foreach (var c in o.Transform.Children) MarkPersistent(c.SceneObject);
+    }
+
+    /// <summary>Live components of a type (allocates; for set-up code, tools and tests).</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class => Registry.FindAll<T>(includeInactive);
+
+    public T? Find<T>(bool includeInactive = false) where T : class
+    {
+        var all = Registry.FindAll<T>(includeInactive);
+        return all.Count > 0 ? all[0] : null;
+    }
+
+    public SceneObject? FindObject(string name)
+    {
+        foreach (var o in Registry.Objects)
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Name == name) return o;
+        return null;
+    }
+
+    // ---- frames ----
+
+    /// <summary>Runs one frame with the backend's clock.</summary>
+    public void Step() => Step(Backend.NextFrameSeconds());
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
+    public void Step(double realSeconds)
+    {
+        if (activeScene is null) throw new InvalidOperationException("Load a scene before running frames.");
+        Time.BeginFrame(realSeconds);
+        Dispatcher.Drain();
+        Backend.PollInput(inputFrame);
+        Input.BeginFrame(inputFrame);
+
+        Registry.StartPending();
+
+        physicsAccumulator += Time.DeltaTime;
+        int steps = 0;
+        while (physicsAccumulator >= Time.FixedDeltaTime && steps < MaxPhysicsStepsPerFrame)
+        {
+            activeScene.Physics.Step(Time.FixedDeltaTime);
+            physicsAccumulator -= Time.FixedDeltaTime;
+            steps++;
+        }
+        if (steps == MaxPhysicsStepsPerFrame && physicsAccumulator > Time.FixedDeltaTime) physicsAccumulator = Time.FixedDeltaTime;
+        activeScene.Physics.Interpolation = (float)(physicsAccumulator / Time.FixedDeltaTime);
+
+        activeScene.Physics.ProcessPointer();
+        Ui.ProcessInput();
+        Registry.UpdateAll();
+        Routines.Step();
+        Tweens.Step(Time.DeltaTime);
+        Registry.LateUpdateAll();
+        Audio.Update();
+        Render.Draw();
+
+        Registry.FlushDestroyed();
+        if (pendingScene is int next)
+        {
+            pendingScene = null;
+            PerformLoad(next);
+        }
+        Registry.Compact();
+        Settings.Save();
+    }
+
+    /// <summary>Runs frames until the app quits or the window closes.</summary>
+    public void Run()
+    {
+        while (!QuitRequested && !Backend.CloseRequested) Step();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Settings.Save();
+        activeScene?.Physics.Dispose();
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+
+namespace Tirachinas.Engine;
+
+/// <summary>
+/// A backend without a window: a fixed frame time, a screen of a chosen size, scripted input, and a
+/// record of what was drawn and played. Tests, tools and benchmarks run on it.
+/// </summary>
+public sealed class HeadlessBackend : IBackend
+{
+    readonly InputFrame pending = new();
+
+    public HeadlessBackend(int width = 1920, int height = 1080, double frameSeconds = 1.0 / 60.0)
+    {
+        ScreenWidth = width;
+        ScreenHeight = height;
+        FrameSeconds = frameSeconds;
+    }
+
+    public bool IsHeadless => true;
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
+    public bool CloseRequested { get; set; }
+
+    /// <summary>Real time that each frame pretends to take.</summary>
+    public double FrameSeconds { get; set; }
+
+    public int TargetFrameRate { get; private set; }
+    public bool VSync { get; private set; }
+
+    public HeadlessRenderer Renderer { get; } = new();
+    public HeadlessAudio Audio { get; } = new();
+    IRenderer IBackend.Renderer => Renderer;
+    IAudioDevice IBackend.Audio => Audio;
+
+    public double NextFrameSeconds() => FrameSeconds;
+
+    public void SetTargetFrameRate(int framesPerSecond, bool vsync)
+    {
+        TargetFrameRate = framesPerSecond;
+        VSync = vsync;
+    }
+
+    // ---- scripted input: state holds until changed ----
+
+    /// <summary>Moves the pointer to a screen position (pixels, origin bottom-left).</summary>
+    public void MovePointer(Vector2 screen) => pending.MousePosition = screen;
+
+    /// <summary>Presses the left button (optionally moving there first).</summary>
+    public void PointerDown(Vector2? screen = null)
+    {
+        if (screen is Vector2 s) pending.MousePosition = s;
+        pending.MouseButtons |= 1;
+    }
+
+    public void PointerUp(Vector2? screen = null)
+    {
+        if (screen is Vector2 s) pending.MousePosition = s;
+        pending.MouseButtons &= ~1;
+    }
+
+    public void SetMouseButtons(int mask) => pending.MouseButtons = mask;
+
+    /// <summary>Wheel notches for the next frame only.</summary>
+    public void Scroll(float notches) => pending.Wheel += notches;
+
+    public void KeyDown(Key key) => pending.KeysHeld.Add(key);
+    public void KeyUp(Key key) => pending.KeysHeld.Remove(key);
+
+    /// <summary>Touches reported in the next frame only.</summary>
+    public void SetTouches(params Touch[] touches)
+    {
+        pending.Touches.Clear();
+        pending.Touches.AddRange(touches);
+    }
+
+    public void Type(string text) => pending.Typed.AddRange(text);
+
+    public void PollInput(InputFrame frame)
+    {
+        frame.MousePosition = pending.MousePosition;
+        frame.MouseButtons = pending.MouseButtons;
+        frame.Wheel = pending.Wheel;
+        frame.Touches.Clear();
+        frame.Touches.AddRange(pending.Touches);
+        frame.KeysHeld.Clear();
+        frame.KeysHeld.UnionWith(pending.KeysHeld);
+        frame.Typed.Clear();
+        frame.Typed.AddRange(pending.Typed);
+        pending.Wheel = 0;
+        pending.Touches.Clear();
+        pending.Typed.Clear();
+    }
+
+    public void Dispose() { }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Tirachinas.Engine;
+
+/// <summary>
+/// Input as the game reads it: the primary pointer (mouse, or the first touch), touches, keys and
+/// the wheel axis "Mouse ScrollWheel". Screen positions are pixels with the origin at the bottom left.
+/// Edges (went down / went up) are relative to the previous frame.
+/// </summary>
+public sealed class Input
+{
+    readonly HashSet<Key> held = new();
+    readonly HashSet<Key> heldBefore = new();
+    readonly List<Touch> touches = new(10);
+    int buttons, buttonsBefore;
+    float wheel;
+
+    public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Set by the UI when the pointer is over a raycast target this frame.</summary>
+    public bool PointerOverUI { get; internal set; }
+
+    public bool GetMouseButtonDown(int button) => (buttons & (1 << button)) != 0 && (buttonsBefore & (1 << button)) == 0;
+    public bool GetMouseButton(int button) => (buttons & (1 << button)) != 0;
+    public bool GetMouseButtonUp(int button) => (buttons & (1 << button)) == 0 && (buttonsBefore & (1 << button)) != 0;
+
+    public int TouchCount => touches.Count;
+    public Touch GetTouch(int index) => touches[index];
+
+    public bool GetKey(Key key) => held.Contains(key);
+    public bool GetKeyDown(Key key) => held.Contains(key) && !heldBefore.Contains(key);
+    public bool GetKeyUp(Key key) => !held.Contains(key) && heldBefore.Contains(key);
+
+    /// <summary>Text typed this frame.</summary>
+    public IReadOnlyList<char> Typed { get; private set; } = Array.Empty<char>();
+
+    /// <summary>Reads a named axis; the game uses only "Mouse ScrollWheel" (wheel notches / 10, as the rules expect small steps).</summary>
+    public float GetAxis(string name) => name switch
+    {
+        "Mouse ScrollWheel" => wheel,
+        _ => throw new ArgumentException($"Unknown input axis '{name}'. The only axis is \"Mouse ScrollWheel\".", nameof(name)),
+    };
+
+    internal void BeginFrame(InputFrame frame)
+    {
+        buttonsBefore = buttons;
+        heldBefore.Clear();
+        heldBefore.UnionWith(held);
+        held.Clear();
+        held.UnionWith(frame.KeysHeld);
+        touches.Clear();
+        touches.AddRange(frame.Touches);
+        wheel = frame.Wheel * 0.1f;
+        Typed = frame.Typed;
+
+        if (touches.Count > 0)
+        {
+            // The first finger drives the primary pointer, so touch play works like the mouse.
+            var t = touches[0];
+            MousePosition = t.Position;
+            buttons = t.Phase is TouchPhase.Ended or TouchPhase.Canceled ? frame.MouseButtons & ~1 : frame.MouseButtons | 1;
+        }
+        else
+        {
+            MousePosition = frame.MousePosition;
+            buttons = frame.MouseButtons;
+        }
+        PointerOverUI = false;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Buffers.Binary;
+using System.Numerics;
+
+namespace Tirachinas.Engine;
+
+/// <summary>Records what a frame drew instead of drawing it. Textures are sized from their PNG headers.</summary>
+public sealed class HeadlessRenderer : IRenderer
+{
+    /// <summary>One drawing call of the last finished frame.</summary>
+    public readonly record struct DrawCall(string? Texture, int Triangles, string? Text, Vector2 Position, Color Color);
+
+    readonly List<DrawCall> building = new(256);
+    List<DrawCall> last = new(256);
+
+    /// <summary>Draw calls of the last finished frame, in order.</summary>
+    public IReadOnlyList<DrawCall> LastFrame => last;
+
+    /// <summary>Keep a record of draw calls (off in benchmarks, so frames allocate nothing).</summary>
+    public bool Record { get; set; } = true;
+
+    public int FramesDrawn { get; private set; }
+
+    public Texture LoadTexture(string path)
+    {
+        if (!File.Exists(path)) throw new FileNotFoundException($"Missing image file '{path}'.", path);
+        Span<byte> head = stackalloc byte[24];
+        using (var fs = File.OpenRead(path))
+        {
+            if (fs.Read(head) < 24 || head[1] != (byte)'P' || head[2] != (byte)'N' || head[3] != (byte)'G')
+                throw new InvalidDataException($"Image file '{path}' is not a PNG.");
+        }
+        int w = BinaryPrimitives.ReadInt32BigEndian(head[16..]);
+        int h = BinaryPrimitives.ReadInt32BigEndian(head[20..]);
+        return new Texture(path, w, h);
+    }
+
+    public void BeginFrame(Color clear) => building.Clear();
+
+    public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex> vertices)
+    {
+        if (Record && vertices.Length > 0) building.Add(new DrawCall(texture?.Path, vertices.Length / 3, null, vertices[0].Position, vertices[0].Color));
+    }
+
+    public void DrawText(string text, Vector2 position, float size, Color color)
+    {
+        if (Record) building.Add(new DrawCall(null, 0, text, position, color));
+    }
+
+    /// <summary>A fixed-width estimate, good enough for layout without a font.</summary>
+    public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.55f, size);
+
+    public void EndFrame()
+    {
+        FramesDrawn++;
+        if (!Record) return;
+        last = new List<DrawCall>(building);
+    }
+
+    public void SaveScreenshot(string path) => throw new NotSupportedException("The headless backend draws nothing to save.");
+}
