@@ -15,6 +15,9 @@ public static class FormatoGuardado
     /// <summary>The library written in every save file: the game's assembly in full-name form.</summary>
     public const string NombreBiblioteca = "Tirachinas, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
 
+    // The library's simple name, which a file must carry to be ours.
+    static readonly string nombreCortoBiblioteca = NombreBiblioteca[..NombreBiblioteca.IndexOf(',')];
+
     /// <summary>The class name written in every save file (no namespace).</summary>
     public const string NombreClase = "DatosAGuardar";
 
@@ -113,7 +116,7 @@ public static class FormatoGuardado
         if (clave != NombreClase)
             throw new InvalidDataException($"it holds a '{clave}' record, not {NombreClase}");
         string? biblioteca = clase.TypeName.AssemblyName?.Name;
-        if (biblioteca != "Tirachinas")
+        if (biblioteca != nombreCortoBiblioteca)
             throw new InvalidDataException($"its {NombreClase} belongs to library '{biblioteca ?? "(none)"}', not the game's");
 
         var nombres = clase.MemberNames;
