@@ -1,0 +1,44 @@
+using Tirachinas.ArtGen;
+using Tirachinas.ArtGen.Art;
+using Tirachinas.ArtGen.Raster;
+
+// Draws every sprite and synthesises every sound of the game into assets/, deterministically.
+// Usage: ArtGen [--out DIR] [--sheet FILE.png] [--thumb PIXELS] [--only NAME]
+string? outDir = null, sheet = null, only = null;
+int thumb = 120;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--out": outDir = args[++i]; break;
+        case "--sheet": sheet = args[++i]; break;
+        case "--only": only = args[++i]; break;
+        case "--thumb": thumb = int.Parse(args[++i]); break;
+        default: Console.Error.WriteLine($"unknown argument {args[i]}"); return 2;
+    }
+}
+outDir ??= Path.Combine(FindRepo(), "assets");
+var sink = new AssetSink(outDir, sheet != null, thumb);
+var parts = new (string Name, Action<AssetSink> Run)[]
+{
+    ("blocks", BlockArt.Generate),
+    ("critters", CritterArt.Generate),
+};
+foreach (var (name, run) in parts)
+{
+    if (only != null && only != name) continue;
+    var t0 = DateTime.UtcNow;
+    run(sink);
+    Console.WriteLine($"{name}: done in {(DateTime.UtcNow - t0).TotalSeconds:0.0} s");
+}
+if (sheet != null) ContactSheet.Write(sheet, sink.Thumbs, thumb);
+Console.WriteLine($"{sink.Written.Count} files written under {outDir}");
+return 0;
+
+static string FindRepo()
+{
+    foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
+        for (var d = new DirectoryInfo(start); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Tirachinas.slnx"))) return d.FullName;
+    throw new InvalidOperationException("run from inside the repository, or give --out");
+}
