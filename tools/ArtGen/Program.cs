@@ -23,6 +23,9 @@ var parts = new (string Name, Action<AssetSink> Run)[]
 {
     ("blocks", BlockArt.Generate),
     ("critters", CritterArt.Generate),
+    ("effects", EffectArt.Generate),
+    ("scenery", SceneryArt.Generate),
+    ("decor", DecorArt.Generate),
 };
 foreach (var (name, run) in parts)
 {
