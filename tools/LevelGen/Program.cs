@@ -1,0 +1,79 @@
+using System.Text;
+using System.Text.Json;
+using Tirachinas.Content;
+using Tirachinas.Content.Json;
+using Tirachinas.LevelGen;
+
+// Writes the game's content files (audios.json, secuencias.json, niveles.json and one file per
+// level) under assets/content. Deterministic: running it again writes the same bytes.
+//   dotnet run --project tools/LevelGen [-- --assets DIR] [--check]
+// --check writes nothing and fails when a committed file differs from what would be written.
+
+string? assets = null;
+bool comprobar = false;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--assets" when i + 1 < args.Length: assets = args[++i]; break;
+        case "--check": comprobar = true; break;
+        default:
+            Console.Error.WriteLine("usage: LevelGen [--assets DIR] [--check]");
+            return 2;
+    }
+}
+assets ??= BuscarAssets();
+if (assets is null)
+{
+    Console.Error.WriteLine("LevelGen: no assets folder found above the current directory; pass --assets DIR");
+    return 2;
+}
+
+var ctx = ContenidoJsonContext.Default;
+var archivos = new SortedDictionary<string, string>(StringComparer.Ordinal);
+void Poner<T>(string ruta, T valor, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> tipo) =>
+    archivos[ruta] = JsonSerializer.Serialize(valor, tipo).ReplaceLineEndings("\n") + "\n";
+
+var niveles = GeneradorDeNiveles.Todos();
+var lista = new List<string>();
+for (int i = 0; i < niveles.Count; i++)
+{
+    string ruta = $"levels/nivel_{i + 1:000}.json";
+    lista.Add(ruta);
+    Poner(ruta, niveles[i], ctx.NivelJson);
+}
+Poner(ArchivosDeContenido.ArchivoNiveles, new ContenedorJson
+{
+    contenedorTipoObjectos = Catalogo.TiposDeObjecto(),
+    prefapsObjectos = [NombresDePlantillas.Bloque, NombresDePlantillas.Enemigo, NombresDePlantillas.Tanque, NombresDePlantillas.Objecto],
+    ObjectDictonary = Catalogo.Pools(),
+    niveles = lista,
+}, ctx.ContenedorJson);
+Poner(ArchivosDeContenido.ArchivoAudios, Catalogo.Audios(), ctx.AudiosJson);
+Poner(ArchivosDeContenido.ArchivoSecuencias, Catalogo.Secuencias(), ctx.SecuenciasJson);
+
+string carpeta = Path.Combine(assets, ArchivosDeContenido.CarpetaContenido);
+int distintos = 0;
+foreach (var (ruta, texto) in archivos)
+{
+    string destino = Path.Combine(carpeta, ruta);
+    bool igual = File.Exists(destino) && File.ReadAllText(destino, Encoding.UTF8) == texto;
+    if (igual) continue;
+    distintos++;
+    if (comprobar) { Console.Error.WriteLine($"LevelGen: {ruta} differs from the generated content"); continue; }
+    Directory.CreateDirectory(Path.GetDirectoryName(destino)!);
+    File.WriteAllText(destino, texto, new UTF8Encoding(false));
+}
+int piezas = niveles.Sum(n => n.posicioneses.Count + n.posicionesEnemigos.Count + n.posicionesTanques.Count + n.posicionesObjectos.Count);
+Console.WriteLine($"LevelGen: {niveles.Count} levels, {piezas} pieces; {distintos} of {archivos.Count} files {(comprobar ? "differ" : "written")}");
+return comprobar && distintos > 0 ? 1 : 0;
+
+static string? BuscarAssets()
+{
+    for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+    {
+        string candidato = Path.Combine(dir.FullName, "assets");
+        if (Directory.Exists(candidato) && File.Exists(Path.Combine(dir.FullName, "Tirachinas.slnx"))) return candidato;
+    }
+    return null;
+}
