@@ -13,18 +13,18 @@ static class NumerosJson
     public static void Leer(ref Utf8JsonReader reader, scoped Span<float> destino, string que)
     {
         if (reader.TokenType != JsonTokenType.StartArray)
-            throw new JsonException($"expected {que}: an array of {destino.Length} numbers");
+            throw new JsonException($"expected {que}");
         int i = 0;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
             if (reader.TokenType != JsonTokenType.Number || i >= destino.Length)
-                throw new JsonException($"expected {que}: an array of {destino.Length} numbers");
+                throw new JsonException($"expected {que}");
             destino[i++] = reader.GetSingle();
             if (!float.IsFinite(destino[i - 1]))
-                throw new JsonException($"expected {que}: finite numbers");
+                throw new JsonException($"expected {que} of finite numbers");
         }
         if (i != destino.Length)
-            throw new JsonException($"expected {que}: an array of {destino.Length} numbers, got {i}");
+            throw new JsonException($"expected {que}, got {i} numbers");
     }
 
     public static void Escribir(Utf8JsonWriter writer, ReadOnlySpan<float> valores)
