@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tirachinas.Content;
 
 namespace Tirachinas.Progress;
 
@@ -20,6 +21,12 @@ public static class ClavesGuardadas
 
     /// <summary>Unlock flag of level <paramref name="nivel"/> (int, 1 when open).</summary>
     public static string Desbloqueo(string nivelString, int nivel) => nivelString + Numero(nivel);
+
+    /// <summary>Best-score key of level <paramref name="nivel"/> with the texts of the game-wide asset.</summary>
+    public static string Record(AudiosSo textos, int nivel) => Record(textos.nivelString, nivel, textos.scoreString);
+
+    /// <summary>Unlock key of level <paramref name="nivel"/> with the texts of the game-wide asset.</summary>
+    public static string Desbloqueo(AudiosSo textos, int nivel) => Desbloqueo(textos.nivelString, nivel);
 
     static string Numero(int nivel) => nivel.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,3 +1,4 @@
+using Tirachinas.Content;
 using Tirachinas.Progress;
 
 namespace Tirachinas.Tests.Progress;
@@ -18,7 +19,13 @@ public class ClavesYEstrellasTests
     [Fact]
     public void Las_claves_siguen_los_textos_del_contenido_y_los_volumenes_son_fijos()
     {
-        Assert.Equal("N42s", ClavesGuardadas.Record("N", 42, "s"));
+        var porDefecto = new AudiosSo();
+        var otros = new AudiosSo { nivelString = "N", scoreString = "s" };
+
+        Assert.Equal("Niveles12scorestart", ClavesGuardadas.Record(porDefecto, 12));
+        Assert.Equal("Niveles10", ClavesGuardadas.Desbloqueo(porDefecto, 10));
+        Assert.Equal("N42s", ClavesGuardadas.Record(otros, 42));
+        Assert.Equal("N42", ClavesGuardadas.Desbloqueo(otros, 42));
         Assert.Equal("Musica", ClavesGuardadas.Musica);
         Assert.Equal("Sonidos", ClavesGuardadas.Sonidos);
     }
