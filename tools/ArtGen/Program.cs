@@ -1,6 +1,7 @@
 using Tirachinas.ArtGen;
 using Tirachinas.ArtGen.Art;
 using Tirachinas.ArtGen.Raster;
+using Tirachinas.ArtGen.Sounds;
 
 // Draws every sprite and synthesises every sound of the game into assets/, deterministically.
 // Usage: ArtGen [--out DIR] [--sheet FILE.png] [--thumb PIXELS] [--only NAME]
@@ -26,6 +27,11 @@ var parts = new (string Name, Action<AssetSink> Run)[]
     ("effects", EffectArt.Generate),
     ("scenery", SceneryArt.Generate),
     ("decor", DecorArt.Generate),
+    ("menu", MenuArt.Generate),
+    ("ui", UiArt.Generate),
+    ("sounds", EffectSounds.Generate),
+    ("uisounds", UiSounds.Generate),
+    ("music", MusicTheme.Generate),
 };
 foreach (var (name, run) in parts)
 {

@@ -42,10 +42,10 @@ public static class BlockArt
         {
             // A chipped corner: the damaged piece visibly lost a bite.
             var rng = new Rng(seed + 500);
-            float cx = kind == 4 ? w * 0.5f + (w / 2f - Ow) * 0.72f : kind == 3 ? w * 0.62f : w - Ow - 2;
-            float cy = kind == 4 ? h * 0.5f - (h / 2f - Ow) * 0.70f : kind == 3 ? h * 0.42f : Ow + 2;
-            float r = MathF.Max(16, MathF.Min(w, h) * 0.34f);
-            var chip = Shapes.Polygon((cx - r * rng.Range(0.9f, 1.2f), cy - r), (cx + r, cy - r), (cx + r, cy + r * rng.Range(0.8f, 1.1f)), (cx - r * 0.25f, cy + r * 0.3f));
+            float cx = kind == 4 ? w * 0.5f + (w / 2f - Ow) * 0.72f : kind == 3 ? w * 0.8f : w - Ow - 2;
+            float cy = kind == 4 ? h * 0.5f - (h / 2f - Ow) * 0.70f : kind == 3 ? h * 0.52f : Ow + 2;
+            float r = kind == 3 ? 12 : MathF.Max(16, MathF.Min(w, h) * 0.34f);
+            var chip = kind == 3 ? Shapes.Polygon((cx - 20, cy - 12), (cx + 12, cy - 12), (cx + 12, cy + 14), (cx - 12, cy + 1)) : Shapes.Polygon((cx - r * rng.Range(0.9f, 1.2f), cy - r), (cx + r, cy - r), (cx + r, cy + r * rng.Range(0.8f, 1.1f)), (cx - r * 0.25f, cy + r * 0.3f));
             s = s.Subtract(chip);
             rim = rim.Subtract(chip.Expand(-Ow));
         }

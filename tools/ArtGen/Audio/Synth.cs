@@ -74,12 +74,17 @@ public static class Synth
 
     public static float Note(float semisFromA4) => 440f * MathF.Pow(2f, semisFromA4 / 12f);
 
-    /// <summary>Scales the buffer so its peak is the given level, then fades the last few ms to avoid clicks.</summary>
+    /// <summary>Scales the buffer so its peak is the given level, trims the silent tail and fades the last few ms to avoid clicks.</summary>
     public static float[] Finish(float[] buf, float peak = 0.85f)
     {
         float m = 0;
         foreach (var v in buf) m = MathF.Max(m, MathF.Abs(v));
         if (m > 0) for (int i = 0; i < buf.Length; i++) buf[i] *= peak / m;
+        // Drop the silent tail so short effects stay short.
+        int end = buf.Length;
+        while (end > 1 && MathF.Abs(buf[end - 1]) < peak * 0.004f) end--;
+        end = Math.Min(buf.Length, end + N(0.03f));
+        if (end < buf.Length) buf = buf[..end];
         int f = Math.Min(buf.Length, N(0.01f));
         for (int i = 0; i < f; i++) buf[buf.Length - 1 - i] *= i / (float)f;
         return buf;

@@ -45,7 +45,8 @@ public static class Shapes
             {
                 float ex = p[j].X - p[i].X, ey = p[j].Y - p[i].Y;
                 float wx = x - p[i].X, wy = y - p[i].Y;
-                float t = Math.Clamp((wx * ex + wy * ey) / (ex * ex + ey * ey), 0, 1);
+                float el = ex * ex + ey * ey;
+                float t = el < 1e-9f ? 0 : Math.Clamp((wx * ex + wy * ey) / el, 0, 1);
                 float bx = wx - ex * t, by = wy - ey * t;
                 d = MathF.Min(d, bx * bx + by * by);
                 bool c1 = y >= p[i].Y, c2 = y < p[j].Y, c3 = ex * wy > ey * wx;
