@@ -1,0 +1,34 @@
+namespace Tirachinas.Hosting;
+
+/// <summary>What the command line asked for. Absent options are null (or false).</summary>
+public sealed record CommandLineOptions
+{
+    /// <summary>Folder for the save file and stored settings (--data-dir).</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Start in the game scene at this level, counting from 1 (--level).</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Seed of the app's random source (--seed).</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Start in the scene of this name instead of the first one (--scene).</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Run without a window (--headless); needs <see cref="Frames"/>.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Run this many frames, then exit (--frames).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save a PNG of the window here after <see cref="AfterSeconds"/>, then exit (--screenshot).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Real seconds before the screenshot (--after); 2 when not given.</summary>
+    public double? AfterSeconds { get; init; }
+
+    /// <summary>Print the usage and exit (--help).</summary>
+    public bool Help { get; init; }
+
+    public const double DefaultAfterSeconds = 2.0;
+}

@@ -1,0 +1,3 @@
+using Tirachinas.Hosting;
+
+return GameHost.Run(args, Console.Out, Console.Error);

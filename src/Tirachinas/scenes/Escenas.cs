@@ -1,0 +1,30 @@
+using Tirachinas.Engine;
+
+namespace Tirachinas.Scenes;
+
+/// <summary>
+/// The app's scenes in their order: the first one registered is where the app starts. The game's
+/// menu ("Menu") goes first and its game scene right after it, as the menu loads "the scene after
+/// the current one" to start a level; the demo of the platform's features stays last once they exist.
+/// </summary>
+public static class Escenas
+{
+    /// <summary>Shows each platform feature at work (bodies, trigger, UI, tweens, routines, particles, trail).</summary>
+    public const string Demo = "Demo";
+
+    public static void Registrar(App app)
+    {
+        app.RegisterScene(Demo, DemoScene.Construir);
+    }
+
+    /// <summary>
+    /// Starts the app in the game scene at level <paramref name="nivel"/> (from 1), for --level.
+    /// False while the app has no game scene; the host then says so and starts the first scene.
+    /// </summary>
+    public static bool IniciarEnNivel(App app, int nivel)
+    {
+        _ = app;
+        _ = nivel;
+        return false;
+    }
+}

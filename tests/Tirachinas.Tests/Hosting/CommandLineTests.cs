@@ -1,0 +1,98 @@
+using Tirachinas.Hosting;
+
+namespace Tirachinas.Tests.Hosting;
+
+public class CommandLineTests
+{
+    public static TheoryData<string, CommandLineOptions> Accepted => new()
+    {
+        { "", new CommandLineOptions() },
+        { "--help", new CommandLineOptions { Help = true } },
+        { "--data-dir /tmp/x --seed -7", new CommandLineOptions { DataDirectory = "/tmp/x", Seed = -7 } },
+        { "--level=12", new CommandLineOptions { Level = 12 } },
+        { "--level 1 --seed 0", new CommandLineOptions { Level = 1, Seed = 0 } },
+        { "--scene Demo --frames 3", new CommandLineOptions { Scene = "Demo", Frames = 3 } },
+        { "--headless --frames 30", new CommandLineOptions { Headless = true, Frames = 30 } },
+        { "--frames=5 --headless", new CommandLineOptions { Headless = true, Frames = 5 } },
+        { "--screenshot out/a.png", new CommandLineOptions { ScreenshotPath = "out/a.png" } },
+        { "--screenshot A.PNG --after 0.5", new CommandLineOptions { ScreenshotPath = "A.PNG", AfterSeconds = 0.5 } },
+        { "--after 0 --screenshot s.png", new CommandLineOptions { ScreenshotPath = "s.png", AfterSeconds = 0 } },
+        // --help wins over everything else that would otherwise be checked.
+        { "--help --after 3", new CommandLineOptions { Help = true, AfterSeconds = 3 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void Reads_the_options(string line, CommandLineOptions expected)
+    {
+        Assert.Equal(expected, CommandLine.Parse(Split(line)));
+    }
+
+    [Theory]
+    [InlineData("--bogus", "'--bogus'")]
+    [InlineData("level 3", "'level'")]
+    [InlineData("--level", "'--level' needs a value")]
+    [InlineData("--level --seed 3", "'--level' needs a value")]
+    [InlineData("--level x", "'--level' needs a whole number, not 'x'")]
+    [InlineData("--level 0", "'--level' needs a number of at least 1")]
+    [InlineData("--level 2.5", "'--level'")]
+    [InlineData("--level 99999999999", "'--level'")]
+    [InlineData("--seed abc", "'--seed'")]
+    [InlineData("--frames 0 --headless", "'--frames'")]
+    [InlineData("--headless", "'--headless' needs '--frames N'")]
+    [InlineData("--headless=yes --frames 2", "'--headless' takes no value")]
+    [InlineData("--after 2", "'--after' goes with '--screenshot FILE'")]
+    [InlineData("--screenshot s.png --after -1", "'--after'")]
+    [InlineData("--screenshot s.png --after NaN", "'--after'")]
+    [InlineData("--screenshot shot.jpg", "'--screenshot' needs a file name ending in .png")]
+    [InlineData("--screenshot s.png --headless --frames 2", "'--screenshot' needs the window")]
+    [InlineData("--data-dir=", "'--data-dir' needs a non-empty value")]
+    [InlineData("--seed 1 --seed 2", "'--seed' is given more than once")]
+    [InlineData("--level 2 --scene Demo", "give only one")]
+    public void Refuses_with_a_message_naming_the_option(string line, string expectedPart)
+    {
+        var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(Split(line)));
+        Assert.Contains(expectedPart, e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Theory]
+    [InlineData("--nope", 2, "unknown option '--nope'")]
+    [InlineData("--level x", 2, "Usage:")]
+    [InlineData("--scene Nowhere --headless --frames 1", 1, "unknown scene 'Nowhere'")]
+    public void The_host_exits_with_a_code_and_a_message(string line, int code, string expectedPart)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int rc = GameHost.Run(Split(line), output, errors);
+        Assert.Equal(code, rc);
+        Assert.Contains(expectedPart, errors.ToString());
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_succeeds()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, GameHost.Run(new[] { "--help" }, output, new StringWriter()));
+        foreach (var flag in new[] { "--data-dir", "--level", "--seed", "--headless", "--frames", "--screenshot", "--after", "--help" })
+            Assert.Contains(flag, output.ToString());
+    }
+
+    [Fact]
+    public void Headless_runs_the_asked_frames_and_succeeds()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tirachinas-cli-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var output = new StringWriter();
+            Assert.Equal(0, GameHost.Run(new[] { "--headless", "--frames", "20", "--data-dir", dir, "--level", "2" }, output, new StringWriter()));
+            Assert.True(Directory.Exists(dir));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}
