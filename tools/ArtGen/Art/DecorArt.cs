@@ -52,7 +52,7 @@ public static class DecorArt
         return c;
     }
 
-    static Canvas Rock()
+    public static Canvas Rock()
     {
         var c = new Canvas(150, 100);
         var rock = Shapes.Polygon((10, 92), (18, 48), (45, 18), (92, 10), (128, 30), (142, 70), (138, 92)).Expand(3);
@@ -65,7 +65,7 @@ public static class DecorArt
         return c;
     }
 
-    static Canvas Bush()
+    public static Canvas Bush()
     {
         var c = new Canvas(150, 100);
         var bush = Shapes.UnionAll([Shapes.Circle(40, 62, 32), Shapes.Circle(75, 45, 38), Shapes.Circle(112, 62, 31), Shapes.RoundRect(12, 60, 138, 94, 14)]);

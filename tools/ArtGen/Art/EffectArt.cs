@@ -85,7 +85,7 @@ public static class EffectArt
         }
     }
 
-    static Canvas Tank()
+    public static Canvas Tank()
     {
         var c = new Canvas(80, 100);
         var body = Shapes.RoundRect(8, 12, 72, 94, 12);

@@ -85,7 +85,7 @@ public static class SceneryArt
     }
 
     /// <summary>A ground strip that tiles across its width, with its top edge at the image's top.</summary>
-    static Canvas Ground(bool sand)
+    public static Canvas Ground(bool sand)
     {
         const int W = 4096, H = 320;
         var c = new Canvas(W, H);
@@ -134,7 +134,7 @@ public static class SceneryArt
         return c;
     }
 
-    static Canvas Hill(bool sand)
+    public static Canvas Hill(bool sand)
     {
         const int W = 800, H = 300;
         var c = new Canvas(W, H);
@@ -165,7 +165,7 @@ public static class SceneryArt
     }
 
     /// <summary>A slingshot post: trunk at the bottom centre, arm bending out to one side (-1 left, 1 right).</summary>
-    static Canvas Post(int side)
+    public static Canvas Post(int side)
     {
         var c = new Canvas(60, 220);
         float cx = 30;
@@ -186,7 +186,7 @@ public static class SceneryArt
         return c;
     }
 
-    static Canvas CloudSprite(int w, int h, ulong seed)
+    public static Canvas CloudSprite(int w, int h, ulong seed)
     {
         var c = new Canvas(w, h);
         DrawCloud(c, w / 2f, h * 0.58f, w * 0.4f, seed, 1f);
