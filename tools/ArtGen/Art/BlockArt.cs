@@ -147,7 +147,6 @@ public static class BlockArt
             case "glass":
             {
                 // Two diagonal shine streaks and a thin bright inner rim.
-                float span = w + h;
                 for (int i = 0; i < 2; i++)
                 {
                     float x0 = w * (0.18f + 0.3f * i), wd = i == 0 ? 0.09f * MathF.Min(w, 90) + 4 : 5;
@@ -155,7 +154,6 @@ public static class BlockArt
                     c.Fill(streak, Rgba.White.WithA(0.42f), clip: s.Expand(-3));
                 }
                 c.Fill(s.Expand(-3.5f).Ring(1.6f), Rgba.White.WithA(0.55f), clip: s);
-                _ = span;
                 break;
             }
             case "ice":

@@ -32,7 +32,6 @@ public static class MenuArt
         c.Fill(ground.Expand(3), Palette.Ink);
         c.Fill(ground, soil);
         c.Fill(Shapes.Rect(-5, 236, W + 5, 252), top);
-        var mini = new Canvas(220, 44);
         var block = BlockArt.Block(desert ? 2 : 1, 0, false);
         var sq = BlockArt.Block(desert ? 3 : 0, 2, false);
         c.Draw(sq, 300, 236 - 58, 0.66f);
@@ -40,7 +39,6 @@ public static class MenuArt
         c.Draw(block, 290, 236 - 58 - 28, 0.64f);
         c.Draw(CritterArt.Enemy(desert ? 1 : 0), 345, 236 - 58 - 28 - 48, desert ? 0.5f : 0.62f);
         c.Draw(CritterArt.Character(desert ? 2 : 0, Mood.Fly), 90, 120, 0.45f);
-        _ = mini;
         // Keep the rounded corners.
         c.Map((x, y, p) => p.WithA(p.A * Math.Clamp(0.5f - card.Dist(x + 0.5f, y + 0.5f), 0, 1)));
         return c;

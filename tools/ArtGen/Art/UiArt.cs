@@ -75,10 +75,14 @@ public static class UiArt
 
     static Shape Restart(float x, float y, float s)
     {
-        var arc = Shapes.Polyline(s * 0.32f, Shapes.ArcPoints(x, y, s * 0.6f, s * 0.6f, -50, 230, 30));
-        float a = -50 * MathF.PI / 180, hx = x + MathF.Cos(a) * s * 0.6f, hy = y + MathF.Sin(a) * s * 0.6f;
-        var head = Shapes.Polygon((hx - s * 0.42f, hy - s * 0.12f), (hx + s * 0.28f, hy - s * 0.42f), (hx + s * 0.2f, hy + s * 0.34f));
-        return arc.Union(head);
+        // A clockwise arrow round a circle, its head at the top after the gap.
+        float r = s * 0.58f;
+        var arc = Shapes.Polyline(s * 0.3f, Shapes.ArcPoints(x, y, r, r, -10, 265, 30));
+        float a = 265 * MathF.PI / 180, ca = MathF.Cos(a), sa = MathF.Sin(a);
+        float px = x + ca * r, py = y + sa * r, tx = -sa, ty = ca; // tangent, clockwise on screen
+        var head = Shapes.Polygon((px + tx * s * 0.5f, py + ty * s * 0.5f), (px + ca * s * 0.36f - tx * s * 0.05f, py + sa * s * 0.36f - ty * s * 0.05f),
+            (px - ca * s * 0.36f - tx * s * 0.05f, py - sa * s * 0.36f - ty * s * 0.05f));
+        return arc.Union(head.Expand(s * 0.03f));
     }
 
     static Shape Grid(float x, float y, float s)

@@ -73,11 +73,4 @@ public sealed class Shape(Func<float, float, float> distance, RectF bounds)
         var a = D;
         return new Shape((x, y) => MathF.Abs(a(x, y)) - w / 2, Bounds.Grow(w / 2));
     }
-
-    /// <summary>Bends the edge outwards by a function of the angle around (cx, cy), for lumpy blobs.</summary>
-    public Shape Warp(Func<float, float, (float, float)> inverse, RectF bounds)
-    {
-        var a = D;
-        return new Shape((x, y) => { var (u, v) = inverse(x, y); return a(u, v); }, bounds);
-    }
 }

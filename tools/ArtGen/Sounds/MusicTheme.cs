@@ -1,5 +1,4 @@
 using Tirachinas.ArtGen.Audio;
-using Tirachinas.ArtGen.Raster;
 using static Tirachinas.ArtGen.Audio.Synth;
 
 namespace Tirachinas.ArtGen.Sounds;
@@ -53,7 +52,6 @@ public static class MusicTheme
         int len = N(Bars * 8 * Eighth);
         var mix = new float[len];
         var lead = new float[len];
-        var rng = new Rng(2024);
         for (int bar = 0; bar < Bars; bar++)
         {
             float t0 = bar * 8 * Eighth;
@@ -80,7 +78,6 @@ public static class MusicTheme
                 if (e == 2 || e == 6) Add(mix, t, Snare((ulong)(bar * 8 + e)), 0.22f);
                 Add(mix, t, Hat((ulong)(1000 + bar * 8 + e), e == 7 ? 0.12f : 0.03f), e % 2 == 0 ? 0.07f : 0.05f);
             }
-            _ = rng;
         }
         LowPass(lead, 4200);
         Echo(lead, Eighth * 3, 0.3f, 0.25f, wrap: true);
