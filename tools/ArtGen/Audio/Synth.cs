@@ -114,10 +114,12 @@ public static class Synth
         Array.Copy(outp, buf, buf.Length);
     }
 
-    /// <summary>One-pole low-pass over the whole buffer.</summary>
-    public static void LowPass(float[] buf, float hz)
+    /// <summary>One-pole low-pass over the whole buffer; wrap starts the filter from the state the
+    /// end of the buffer leaves, so a loop has no step at its seam.</summary>
+    public static void LowPass(float[] buf, float hz, bool wrap = false)
     {
         float a = OnePole(hz), y = 0;
+        if (wrap) foreach (var v in buf) y += a * (v - y);
         for (int i = 0; i < buf.Length; i++) { y += a * (buf[i] - y); buf[i] = y; }
     }
 }

@@ -79,7 +79,7 @@ public static class MusicTheme
                 Add(mix, t, Hat((ulong)(1000 + bar * 8 + e), e == 7 ? 0.12f : 0.03f), e % 2 == 0 ? 0.07f : 0.05f);
             }
         }
-        LowPass(lead, 4200);
+        LowPass(lead, 4200, wrap: true);
         Echo(lead, Eighth * 3, 0.3f, 0.25f, wrap: true);
         for (int i = 0; i < len; i++) mix[i] += lead[i];
         // Gentle bus compression by soft clipping, then normalise.
