@@ -56,6 +56,8 @@ public sealed class App : IDisposable
     public AssetStore Assets { get; }
     public AudioSystem Audio { get; }
     public MainThreadDispatcher Dispatcher { get; }
+    /// <summary>The rewarded-video provider: the desktop player unless replaced; made on first use.</summary>
+    public IRewardedVideo RewardedVideo { get => field ??= new DesktopRewardedVideo(this); set => field = value; }
     internal ObjectRegistry Registry { get; }
     internal RenderSystem Render { get; }
     internal UiSystem Ui { get; }

@@ -1,0 +1,15 @@
+namespace Tirachinas.Engine;
+
+/// <summary>Where a text's lines sit in its rectangle.</summary>
+public enum TextAlignment
+{
+    TopLeft,
+    Top,
+    TopRight,
+    Left,
+    Center,
+    Right,
+    BottomLeft,
+    Bottom,
+    BottomRight,
+}
