@@ -2,9 +2,6 @@ using Tirachinas.ArtGen.Raster;
 
 namespace Tirachinas.ArtGen.Art;
 
-/// <summary>The expressions shared by characters and enemies.</summary>
-public enum Mood { Rest, Fly, Hit, Grumpy }
-
 /// <summary>Eyes, brows and mouths drawn the same way on every critter, sized by the body radius.</summary>
 public static class Face
 {
