@@ -4,6 +4,7 @@ using Tirachinas.Engine;
 using EngineColor = Tirachinas.Engine.Color;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
+using Image = Raylib_cs.Image;
 
 namespace Tirachinas.Raylib;
 
