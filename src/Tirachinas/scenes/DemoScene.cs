@@ -13,6 +13,9 @@ public static class DemoScene
     /// <summary>Log line written each time the demo's button is clicked (window tests look for it).</summary>
     public const string ClickedLine = "demo: button clicked";
 
+    /// <summary>Start of the log line that tells where the button's centre is: "demo: button at X,Y" in window pixels from the top left.</summary>
+    public const string ButtonLine = "demo: button at ";
+
     public static void Construir(Scene scene)
     {
         var app = scene.App;

@@ -1,0 +1,8 @@
+namespace Tirachinas.WindowTests;
+
+/// <summary>The window tests share one display and run one after another (one window at a time).</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class DisplayCollection : ICollectionFixture<DisplayServer>
+{
+    public const string Name = "display";
+}

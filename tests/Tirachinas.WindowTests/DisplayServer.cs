@@ -1,0 +1,103 @@
+using System.Diagnostics;
+
+namespace Tirachinas.WindowTests;
+
+/// <summary>
+/// An X display for the window tests: a private Xvfb on a free display number when Xvfb is
+/// installed (so the tests never touch a desktop's own screen and mouse), else the DISPLAY the
+/// tests were started with. When neither exists the tests are skipped with <see cref="SkipReason"/>.
+/// </summary>
+public sealed class DisplayServer : IDisposable
+{
+    static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(15);
+
+    Process? xvfb;
+
+    public DisplayServer()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            SkipReason = "window tests drive an X display with xdotool and run on Linux only";
+            return;
+        }
+        var xvfbPath = Tools.Find("Xvfb");
+        if (xvfbPath != null)
+        {
+            string? failure = null;
+            for (int n = 93; n < 160 && Display is null; n++)
+            {
+                if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+                failure = TryStart(xvfbPath, n);
+            }
+            if (Display != null) return;
+            SkipReason = $"no display server: Xvfb would not start ({failure ?? "no free display number"})";
+            return;
+        }
+        var env = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrWhiteSpace(env))
+        {
+            Display = env;
+            return;
+        }
+        SkipReason = "no display server: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb xdotool)";
+    }
+
+    /// <summary>The display name (":93"), or null when there is none.</summary>
+    public string? Display { get; private set; }
+
+    public string? SkipReason { get; }
+
+    string? TryStart(string xvfbPath, int number)
+    {
+        var psi = new ProcessStartInfo(xvfbPath, new[] { ":" + number, "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" })
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        var p = Process.Start(psi);
+        if (p is null) return "could not run Xvfb";
+        var errors = new System.Text.StringBuilder();
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
+        p.OutputDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        p.BeginOutputReadLine();
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < StartTimeout)
+        {
+            if (p.HasExited)
+            {
+                lock (errors) return $"Xvfb :{number} exited with {p.ExitCode}: {errors.ToString().Trim()}";
+            }
+            if (File.Exists($"/tmp/.X11-unix/X{number}"))
+            {
+                xvfb = p;
+                Display = ":" + number;
+                return null;
+            }
+            Thread.Sleep(50);
+        }
+        Stop(p);
+        return $"Xvfb :{number} did not come up within {StartTimeout.TotalSeconds} s";
+    }
+
+    static void Stop(Process p)
+    {
+        try
+        {
+            if (!p.HasExited)
+            {
+                p.Kill();
+                p.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException) { }
+        p.Dispose();
+    }
+
+    public void Dispose()
+    {
+        if (xvfb != null) Stop(xvfb);
+        xvfb = null;
+    }
+}

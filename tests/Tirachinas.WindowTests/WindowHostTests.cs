@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Tirachinas.Scenes;
+
+namespace Tirachinas.WindowTests;
+
+/// <summary>
+/// The game's window host run for real under a display server: what it draws, and a mouse click
+/// driven by xdotool reaching a button. Skipped, with the reason, when no display can be had.
+/// </summary>
+[Collection(DisplayCollection.Name)]
+public sealed partial class WindowHostTests(DisplayServer display)
+{
+    static readonly TimeSpan GameTimeout = TimeSpan.FromSeconds(90);
+
+    string RequireDisplay()
+    {
+        Skip.If(display.Display is null, display.SkipReason);
+        return display.Display!;
+    }
+
+    [SkippableFact]
+    public void The_screenshot_shows_a_drawn_scene()
+    {
+        var d = RequireDisplay();
+        var shot = Path.Combine(Path.GetTempPath(), $"tirachinas-shot-{Guid.NewGuid():N}.png");
+        try
+        {
+            using var game = new GameProcess(d, "--scene", Escenas.Demo, "--screenshot", shot, "--after", "3");
+            int? rc = game.WaitForExit(GameTimeout);
+            Assert.True(rc == 0, $"the game ended with {rc?.ToString(CultureInfo.InvariantCulture) ?? "a timeout"}:\n{game.Output}");
+            Assert.True(File.Exists(shot), "no screenshot was written:\n" + game.Output);
+
+            var png = PngImage.Read(shot);
+            Assert.Equal((1280, 720), (png.Width, png.Height));
+            var counts = new Dictionary<uint, int>();
+            for (int y = 0; y < png.Height; y++)
+                for (int x = 0; x < png.Width; x++)
+                    counts[png.Pixel(x, y)] = counts.GetValueOrDefault(png.Pixel(x, y)) + 1;
+            Assert.True(counts.Count >= 200, $"only {counts.Count} distinct colours: the frame looks blank");
+            int commonest = counts.Values.Max();
+            Assert.True(commonest < png.Width * png.Height * 0.85, $"one colour covers {100.0 * commonest / (png.Width * png.Height):F0}% of the frame");
+        }
+        finally
+        {
+            if (File.Exists(shot)) File.Delete(shot);
+        }
+    }
+
+    [SkippableFact]
+    public void A_scripted_click_reaches_the_demo_button()
+    {
+        var d = RequireDisplay();
+        var xdotool = Tools.Find("xdotool");
+        Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool)");
+
+        using var game = new GameProcess(d, "--scene", Escenas.Demo);
+        var placed = game.WaitForLine(l => l.StartsWith(DemoScene.ButtonLine, StringComparison.Ordinal), GameTimeout);
+        Assert.True(placed != null, "the demo never said where its button is:\n" + game.Output);
+        var m = ButtonAt().Match(placed!);
+        Assert.True(m.Success, "unreadable line: " + placed);
+        string x = m.Groups[1].Value, y = m.Groups[2].Value;
+
+        var (rc, found) = Tools.Run(xdotool!, new[] { "search", "--sync", "--onlyvisible", "--name", "^Tirachinas$" }, d, TimeSpan.FromSeconds(20));
+        Assert.True(rc == 0, "no window named Tirachinas: " + found);
+        var window = found.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[0];
+
+        // Held for a few frames: the window reads button states once a frame, so a press and
+        // release inside one frame would pass unseen.
+        var (clickRc, clickOut) = Tools.Run(xdotool!, new[]
+        {
+            "mousemove", "--window", window, x, y, "sleep", "0.3",
+            "mousedown", "1", "sleep", "0.3", "mouseup", "1",
+        }, d, TimeSpan.FromSeconds(20));
+        Assert.True(clickRc == 0, "xdotool failed: " + clickOut);
+
+        var clicked = game.WaitForLine(l => l.Contains(DemoScene.ClickedLine, StringComparison.Ordinal), TimeSpan.FromSeconds(20));
+        Assert.True(clicked != null, $"the click at ({x}, {y}) did not reach the button:\n{game.Output}");
+    }
+
+    [GeneratedRegex(@"at (\d+),(\d+)")]
+    private static partial Regex ButtonAt();
+}
