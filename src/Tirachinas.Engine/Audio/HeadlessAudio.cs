@@ -1,16 +1,47 @@
 namespace Tirachinas.Engine;
 
-/// <summary>A silent audio device that records every voice started, for tests.</summary>
+/// <summary>
+/// A silent audio device that records every voice started, for tests. Its clock is the real frame
+/// time the app hands it, so a clip stops sounding when its length has passed (looping voices go on).
+/// </summary>
 public sealed class HeadlessAudio : IAudioDevice
 {
     public readonly record struct Played(string Clip, float Volume, bool Loop);
 
+    /// <summary>A voice still sounding: its clip, current volume, whether it loops or is paused.</summary>
+    public readonly record struct Voice(int Id, string Clip, float Volume, bool Loop, bool Paused);
+
+    sealed class State
+    {
+        public required AudioClip Clip;
+        public required bool Loop;
+        public float Volume;
+        public double Remaining;
+        public bool Paused;
+    }
+
     readonly List<Played> played = new();
-    readonly Dictionary<int, (AudioClip Clip, double Ends, bool Loop)> voices = new();
+    readonly Dictionary<int, State> voices = new();
+    readonly List<int> ended = new();
     int nextVoice = 1;
 
     public bool Available => true;
     public IReadOnlyList<Played> PlayedClips => played;
+
+    /// <summary>The voices sounding now, by id (allocates; for tests).</summary>
+    public IReadOnlyList<Voice> Voices
+    {
+        get
+        {
+            var list = new List<Voice>(voices.Count);
+            foreach (var (id, s) in voices) list.Add(new Voice(id, s.Clip.Name, s.Volume, s.Loop, s.Paused));
+            list.Sort((a, b) => a.Id.CompareTo(b.Id));
+            return list;
+        }
+    }
+
+    /// <summary>The voice's current volume, or null once it has ended.</summary>
+    public float? VolumeOf(int voice) => voices.TryGetValue(voice, out var s) ? s.Volume : null;
 
     public AudioClip LoadClip(string path)
     {
@@ -47,14 +78,41 @@ public sealed class HeadlessAudio : IAudioDevice
     {
         played.Add(new Played(clip.Name, volume, loop));
         int id = nextVoice++;
-        voices[id] = (clip, loop ? double.MaxValue : clip.Length, loop);
+        voices[id] = new State { Clip = clip, Loop = loop, Volume = volume, Remaining = clip.Length };
         return id;
     }
 
-    public void SetVolume(int voice, float volume) { }
+    public void SetVolume(int voice, float volume)
+    {
+        if (voices.TryGetValue(voice, out var s)) s.Volume = volume;
+    }
+
     public void Stop(int voice) => voices.Remove(voice);
     public bool IsPlaying(int voice) => voices.ContainsKey(voice);
+
+    public void Pause(int voice)
+    {
+        if (voices.TryGetValue(voice, out var s)) s.Paused = true;
+    }
+
+    public void Resume(int voice)
+    {
+        if (voices.TryGetValue(voice, out var s)) s.Paused = false;
+    }
+
     public void Update() { }
+
+    public void Update(float realSeconds)
+    {
+        ended.Clear();
+        foreach (var (id, s) in voices)
+        {
+            if (s.Loop || s.Paused) continue;
+            s.Remaining -= realSeconds;
+            if (s.Remaining <= 0) ended.Add(id);
+        }
+        foreach (var id in ended) voices.Remove(id);
+    }
 
     public void ClearRecord() => played.Clear();
 }

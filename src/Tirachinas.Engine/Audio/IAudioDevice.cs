@@ -2,7 +2,7 @@ namespace Tirachinas.Engine;
 
 /// <summary>
 /// The sound side of a backend: loads clips and plays voices. When <see cref="Available"/> is false
-/// every call is accepted and nothing is heard.
+/// every call is accepted and nothing is heard. Volumes are linear, 0..1.
 /// </summary>
 public interface IAudioDevice
 {
@@ -16,8 +16,19 @@ public interface IAudioDevice
 
     void SetVolume(int voice, float volume);
     void Stop(int voice);
+
+    /// <summary>True while the voice sounds (a paused voice still counts: it has not ended).</summary>
     bool IsPlaying(int voice);
+
+    /// <summary>Holds a voice where it is. A device without pausing only mutes it (the sound runs on unheard).</summary>
+    void Pause(int voice) => SetVolume(voice, 0f);
+
+    /// <summary>Lets a paused voice go on; the caller sets its volume again afterwards.</summary>
+    void Resume(int voice) { }
 
     /// <summary>Called once a frame (streams are fed here).</summary>
     void Update();
+
+    /// <summary>Called once a frame with the real frame time; devices without a clock of their own use it.</summary>
+    void Update(float realSeconds) => Update();
 }

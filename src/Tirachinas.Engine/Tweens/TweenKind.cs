@@ -1,0 +1,21 @@
+namespace Tirachinas.Engine;
+
+/// <summary>What a tween writes to. One pooled tween type serves every kind, so no kind allocates.</summary>
+internal enum TweenKind
+{
+    Move,
+    LocalMove,
+    MoveY,
+    LocalMoveY,
+    LocalRotate,
+    Scale,
+    PunchScale,
+    AnchorPos,
+    AnchorPosX,
+    AnchorPosY,
+    Fade,
+    Fill,
+    Volume,
+    OrthoSize,
+    Float,
+}
