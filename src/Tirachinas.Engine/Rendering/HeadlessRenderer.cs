@@ -6,8 +6,17 @@ namespace Tirachinas.Engine;
 /// <summary>Records what a frame drew instead of drawing it. Textures are sized from their PNG headers.</summary>
 public sealed class HeadlessRenderer : IRenderer
 {
-    /// <summary>One drawing call of the last finished frame.</summary>
-    public readonly record struct DrawCall(string? Texture, int Triangles, string? Text, Vector2 Position, Color Color);
+    /// <summary>
+    /// One drawing call of the last finished frame: texture path, triangle count, or the text; the
+    /// first vertex's position and colour (a text's top-left corner); the bounds of all vertices in
+    /// pixels (origin top-left) and, for text, the size in pixels.
+    /// </summary>
+    public readonly record struct DrawCall(string? Texture, int Triangles, string? Text, Vector2 Position, Color Color)
+    {
+        public Vector2 Min { get; init; }
+        public Vector2 Max { get; init; }
+        public float Size { get; init; }
+    }
 
     readonly List<DrawCall> building = new(256);
     List<DrawCall> last = new(256);
@@ -38,12 +47,19 @@ public sealed class HeadlessRenderer : IRenderer
 
     public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex> vertices)
     {
-        if (Record && vertices.Length > 0) building.Add(new DrawCall(texture?.Path, vertices.Length / 3, null, vertices[0].Position, vertices[0].Color));
+        if (!Record || vertices.Length == 0) return;
+        Vector2 min = vertices[0].Position, max = min;
+        for (int i = 1; i < vertices.Length; i++)
+        {
+            min = Vector2.Min(min, vertices[i].Position);
+            max = Vector2.Max(max, vertices[i].Position);
+        }
+        building.Add(new DrawCall(texture?.Path, vertices.Length / 3, null, vertices[0].Position, vertices[0].Color) { Min = min, Max = max });
     }
 
     public void DrawText(string text, Vector2 position, float size, Color color)
     {
-        if (Record) building.Add(new DrawCall(null, 0, text, position, color));
+        if (Record) building.Add(new DrawCall(null, 0, text, position, color) { Min = position, Max = position + MeasureText(text, size), Size = size });
     }
 
     /// <summary>A fixed-width estimate, good enough for layout without a font.</summary>

@@ -43,7 +43,12 @@ public abstract class Selectable : Component
 
     internal virtual Image? DefaultTarget() => GetComponent<Image>();
 
-    protected internal override void OnDisable() => IsPressed = false;
+    // A control that goes away loses the press: coming back does not let the old press click.
+    protected internal override void OnDisable()
+    {
+        IsPressed = false;
+        App.Ui.Forget(this);
+    }
 
     /// <summary>The pointer went down on it (backend pixels).</summary>
     internal virtual void PointerDown(Vector2 pixel) => IsPressed = true;

@@ -52,6 +52,12 @@ internal sealed class UiSystem
     /// <summary>Runs <paramref name="tick"/> every frame with the unscaled frame time, before UI input.</summary>
     internal void AddTicker(Action<float> tick) => tickers.Add(tick);
 
+    /// <summary>Drops the press held by <paramref name="control"/>.</summary>
+    internal void Forget(Selectable control)
+    {
+        if (pressed == control) pressed = null;
+    }
+
     /// <summary>The control holding the press, if any.</summary>
     internal Selectable? Pressed => pressed;
 
