@@ -151,7 +151,7 @@ internal sealed class TweenCore
             case TweenKind.AnchorPos: From = new Vector3(Rect.AnchoredPosition, 0f); break;
             case TweenKind.AnchorPosX: From.X = Rect.AnchoredPosition.X; break;
             case TweenKind.AnchorPosY: From.X = Rect.AnchoredPosition.Y; break;
-            case TweenKind.Fade: From.X = Img.Color.A; break;
+            case TweenKind.Fade: From.X = Graphic.Color.A; break;
             case TweenKind.Fill: From.X = Img.FillAmount; break;
             case TweenKind.Volume: From.X = Source.Volume; break;
             case TweenKind.OrthoSize: From.X = Cam.OrthographicSize; break;
@@ -170,6 +170,7 @@ internal sealed class TweenCore
     Transform Tr => (Transform)Target!;
     RectTransform Rect => (RectTransform)Target!;
     Image Img => (Image)Target!;
+    UiGraphic Graphic => (UiGraphic)Target!;
     AudioSource Source => (AudioSource)Target!;
     Camera2D Cam => (Camera2D)Target!;
 
@@ -226,7 +227,7 @@ internal sealed class TweenCore
                     Rect.AnchoredPosition = a;
                     break;
                 }
-            case TweenKind.Fade: Img.Color = Img.Color.WithAlpha(Lerp(From.X, To.X, e)); break;
+            case TweenKind.Fade: Graphic.Color = Graphic.Color.WithAlpha(Lerp(From.X, To.X, e)); break;
             case TweenKind.Fill: Img.FillAmount = Lerp(From.X, To.X, e); break;
             case TweenKind.Volume: Source.Volume = Lerp(From.X, To.X, e); break;
             case TweenKind.OrthoSize: Cam.OrthographicSize = Lerp(From.X, To.X, e); break;

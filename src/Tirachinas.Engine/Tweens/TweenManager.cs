@@ -99,8 +99,8 @@ public sealed class TweenManager
 
     public Tween AnchorPosY(RectTransform target, float y, float duration) => Start(TweenKind.AnchorPosY, target, target.SceneObject, new Vector3(y, 0, 0), duration);
 
-    /// <summary>The image colour's alpha to <paramref name="alpha"/>.</summary>
-    public Tween Fade(Image target, float alpha, float duration) => Start(TweenKind.Fade, target, target.SceneObject, new Vector3(alpha, 0, 0), duration);
+    /// <summary>The colour's alpha of an image (or any UI graphic, such as a text) to <paramref name="alpha"/>.</summary>
+    public Tween Fade(UiGraphic target, float alpha, float duration) => Start(TweenKind.Fade, target, target.SceneObject, new Vector3(alpha, 0, 0), duration);
 
     public Tween Fill(Image target, float amount, float duration) => Start(TweenKind.Fill, target, target.SceneObject, new Vector3(amount, 0, 0), duration);
 
