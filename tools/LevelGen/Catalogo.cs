@@ -176,16 +176,17 @@ static class Catalogo
 
     static List<PersonajeJson> Personajes()
     {
-        // Trail and particle colours of characters 0 to 5 (red, yellow, blue, orange, pink, cream),
+        // Trail and particle colours of characters 0 to 5 (their body colours: fox-cub, bee, frog,
+        // puffer, axolotl, lamb),
         // then the puffs 6 to 9 of the move objects (grey smoke, light smoke, yellow stars, blue sparks).
         (Color32 a, Color32 b)[] colores =
         [
-            (new(230, 60, 50, 255), new(255, 170, 140, 255)),
-            (new(250, 215, 40, 255), new(255, 245, 170, 255)),
-            (new(60, 130, 235, 255), new(170, 215, 255, 255)),
-            (new(245, 140, 30, 255), new(255, 205, 130, 255)),
-            (new(240, 110, 180, 255), new(255, 200, 230, 255)),
-            (new(245, 235, 210, 255), new(255, 255, 255, 255)),
+            (new(232, 67, 46, 255), new(255, 170, 140, 255)),
+            (new(247, 197, 49, 255), new(255, 245, 170, 255)),
+            (new(63, 143, 224, 255), new(170, 215, 255, 255)),
+            (new(242, 138, 36, 255), new(255, 205, 130, 255)),
+            (new(240, 122, 174, 255), new(255, 200, 230, 255)),
+            (new(244, 235, 214, 255), new(255, 255, 255, 255)),
             (new(90, 90, 95, 255), new(170, 170, 175, 255)),
             (new(200, 200, 205, 255), new(250, 250, 250, 255)),
             (new(255, 215, 40, 255), new(255, 250, 180, 255)),

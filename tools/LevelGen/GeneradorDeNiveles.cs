@@ -51,8 +51,10 @@ static class GeneradorDeNiveles
             if (s < cantidad - 1 && p.Tanques && r.Si(0.2 + 0.3 * d) && x + 1.3 + hueco <= Obra.MaxX)
             {
                 // A tank on the ground beside the structure, to set off its neighbours.
-                o.PonerTanque(x + 0.15 + Catalogo.Tanque.X / 2, Obra.Suelo, tumbado: r.Si(0.25) && x + 1.5 + hueco <= Obra.MaxX);
-                x += 0.3 + o.Cajas[^1].X1 - o.Cajas[^1].X0;
+                bool tumbado = r.Si(0.25) && x + 1.5 + hueco <= Obra.MaxX;
+                double ancho = tumbado ? Catalogo.Tanque.Y : Catalogo.Tanque.X;
+                o.PonerTanque(x + 0.15 + ancho / 2, Obra.Suelo, tumbado);
+                x += 0.3 + ancho;
             }
             else if (r.Si(0.3))
             {

@@ -24,9 +24,25 @@ public sealed class Personajes
 
     public float sizeParticulaFinal;
 
+    // The main settings of the particle system last styled; kept only between the styling's steps.
+    ParticleMain? p;
+
     /// <summary>Read on character 4 only: the fan's eight projectile offsets, also their push directions.</summary>
     public Vector3[] posiciones = [];
 
     /// <summary>Read on character 4 only: the fan's eight projectile angles in degrees.</summary>
     public float[] rotaciones = [];
+
+    /// <summary>
+    /// Styles <paramref name="particula"/> with this asset's particles: start size drawn between the
+    /// two sizes, sprite slot 0 the particle sprite, start colour drawn between the two colours. The
+    /// settings stay until the system is styled again.
+    /// </summary>
+    public void TipoDeParticula(ParticleSystem particula)
+    {
+        p = particula.Main;
+        p.StartSize = new MinMaxFloat(sizeParticulaInicial, sizeParticulaFinal);
+        particula.SetSprite(0, spriteExplosion);
+        p.StartColor = new MinMaxColor(particulaColorStart, particulaColorEnd);
+    }
 }

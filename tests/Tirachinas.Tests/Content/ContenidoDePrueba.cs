@@ -4,10 +4,18 @@ using Tirachinas.Engine;
 
 namespace Tirachinas.Tests.Content;
 
-/// <summary>The shipped content next to the test binaries, and a resolver that loads nothing.</summary>
+/// <summary>The shipped content, and a resolver that loads no pixels or samples.</summary>
 static class ContenidoDePrueba
 {
-    public static string Assets => Path.Combine(AppContext.BaseDirectory, "assets");
+    /// <summary>The repository's assets folder, found above the test binaries; else the copy beside them.</summary>
+    public static string Assets { get; } = BuscarAssets();
+
+    static string BuscarAssets()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Tirachinas.slnx"))) return Path.Combine(d.FullName, "assets");
+        return Path.Combine(AppContext.BaseDirectory, "assets");
+    }
 
     public static ArchivosDeContenido Leer() => LectorDeContenido.Leer(Assets);
 

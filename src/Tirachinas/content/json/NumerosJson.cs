@@ -19,8 +19,7 @@ static class NumerosJson
         {
             if (reader.TokenType != JsonTokenType.Number || i >= destino.Length)
                 throw new JsonException($"expected {que}");
-            destino[i++] = reader.GetSingle();
-            if (!float.IsFinite(destino[i - 1]))
+            if (!reader.TryGetSingle(out destino[i++]) || !float.IsFinite(destino[i - 1]))
                 throw new JsonException($"expected {que} of finite numbers");
         }
         if (i != destino.Length)
