@@ -17,7 +17,7 @@ namespace Tirachinas.Raylib;
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     /// <summary>Text at or above this size (pixels) is set in the bold face: titles, scores, big labels.</summary>
-    public const float BoldFromSize = 40f;
+    public const float BoldFromSize = 30f;
 
     // The batch holds a fixed number of vertices; big meshes go in pieces of whole triangles.
     const int TrianglesPerBatch = 1024;
