@@ -6,19 +6,22 @@ using Tirachinas.LevelGen;
 
 // Writes the game's content files (audios.json, secuencias.json, niveles.json and one file per
 // level) under assets/content. Deterministic: running it again writes the same bytes.
-//   dotnet run --project tools/LevelGen [-- --assets DIR] [--check]
+//   dotnet run --project tools/LevelGen [-- --assets DIR] [--check] [--simulate]
 // --check writes nothing and fails when a committed file differs from what would be written.
+// --simulate then reads the content back, validates it and runs every level for 10 s in a bare
+// physics world, failing when a level does not stand on its own.
 
 string? assets = null;
-bool comprobar = false;
+bool comprobar = false, simular = false;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
     {
         case "--assets" when i + 1 < args.Length: assets = args[++i]; break;
         case "--check": comprobar = true; break;
+        case "--simulate": simular = true; break;
         default:
-            Console.Error.WriteLine("usage: LevelGen [--assets DIR] [--check]");
+            Console.Error.WriteLine("usage: LevelGen [--assets DIR] [--check] [--simulate]");
             return 2;
     }
 }
@@ -66,7 +69,14 @@ foreach (var (ruta, texto) in archivos)
 }
 int piezas = niveles.Sum(n => n.posicioneses.Count + n.posicionesEnemigos.Count + n.posicionesTanques.Count + n.posicionesObjectos.Count);
 Console.WriteLine($"LevelGen: {niveles.Count} levels, {piezas} pieces; {distintos} of {archivos.Count} files {(comprobar ? "differ" : "written")}");
-return comprobar && distintos > 0 ? 1 : 0;
+if (comprobar && distintos > 0) return 1;
+if (simular)
+{
+    var leido = LectorDeContenido.Leer(assets);
+    ValidadorDeContenido.Validar(leido, ruta => File.Exists(Path.Combine(assets, ruta)));
+    if (Simulacion.Comprobar(assets, leido) > 0) return 1;
+}
+return 0;
 
 static string? BuscarAssets()
 {
