@@ -110,7 +110,7 @@ public sealed class RectTransform : Component
     public void GetScreenCorners(Span<Vector2> corners)
     {
         if (corners.Length < 4) throw new ArgumentException("Four corners are needed.", nameof(corners));
-        App.Ui.Layout();
+        App.Ui.Layout(force: true);
         var r = Rect;
         var m = LastMatrix;
         float h = App.ScreenHeight;
