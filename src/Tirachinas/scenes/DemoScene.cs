@@ -32,6 +32,7 @@ public static class DemoScene
         Escenario(app);
         var chispas = Chispas(app, new Vector3(-3.6f, -1.2f, 0f));
         Estela(app, new Vector2(-0.2f, 1.6f));
+        Animaciones(app);
         Interfaz(app, chispas);
     }
 
@@ -94,6 +95,14 @@ public static class DemoScene
         trail.SortingOrder = 19;
     }
 
+    static void Animaciones(App app)
+    {
+        var o = new SceneObject(app, "Tweens");
+        var a = o.AddComponent<DemoAnimaciones>();
+        a.rana = Dibujo(app, "Bobbing frog", "sprites/characters/char_2_rest.png", new Vector3(3.2f, 0.9f, 0), 20, size: new Vector2(1.1f, 1.1f)).Transform;
+        a.estrella = Dibujo(app, "Spinning star", "sprites/ui/star.png", new Vector3(5.6f, 1.4f, 0), 20, size: new Vector2(0.9f, 0.9f)).Transform;
+    }
+
     static void Interfaz(App app, ParticleSystem chispas)
     {
         var canvasObj = new SceneObject(app, "Canvas");
@@ -129,6 +138,8 @@ public static class DemoScene
         demoBoton.boton = boton;
         demoBoton.chispas = chispas;
         demoBoton.contador = contador;
+        demoBoton.sonido = botonObj.AddComponent<AudioSource>();
+        demoBoton.clic = app.Assets.LoadClip("sounds/ui/click.wav");
 
         // The slider sets the time scale: at 0 the world, the trail and the routine stand still.
         var rotuloSlider = Etiqueta(app, canvasObj, "Slider label", "time scale", 34, new Vector2(0, 0), new Vector2(740, 150), new Vector2(520, 44));

@@ -4,7 +4,8 @@ using Tirachinas.Engine;
 namespace Tirachinas.Scenes.Demo;
 
 /// <summary>
-/// The demo's button: each click sets off a particle burst, counts and writes a log line. On its
+/// The demo's button: each click sets off a particle burst, plays a sound, punches the button's
+/// scale, counts and writes a log line. On its
 /// first frame it writes where its centre is on the screen, so a scripted mouse can find it.
 /// </summary>
 public sealed class DemoBoton : Component
@@ -12,6 +13,8 @@ public sealed class DemoBoton : Component
     public Button boton = null!;
     public ParticleSystem chispas = null!;
     public DemoContador contador = null!;
+    public AudioSource sonido = null!;
+    public AudioClip clic = null!;
     bool dicho;
 
     protected override void Awake() => boton.OnClick.AddListener(AlPulsar);
@@ -33,6 +36,10 @@ public sealed class DemoBoton : Component
         contador.Mostrar();
         chispas.Stop();
         chispas.Play();
+        sonido.PlayOneShot(clic);
+        // A punch read from a half-punched scale would drift: finish the last one first.
+        Tweens.Kill(Transform, complete: true);
+        Tweens.PunchScale(Transform, new System.Numerics.Vector3(0.15f, 0.15f, 0f), 0.35f);
         App.Log.Info($"{DemoScene.ClickedLine} ({contador.clics})");
     }
 }

@@ -1,0 +1,89 @@
+using System.Globalization;
+using System.Numerics;
+using Tirachinas.Engine;
+using Tirachinas.Scenes;
+
+namespace Tirachinas.Tests.Hosting;
+
+public sealed class DemoSceneTests : IDisposable
+{
+    const int Width = 1280, Height = 720;
+    readonly string dir = Path.Combine(Path.GetTempPath(), "tirachinas-demo-" + Guid.NewGuid().ToString("N"));
+    readonly HeadlessBackend backend = new(Width, Height);
+    readonly App app;
+
+    public DemoSceneTests()
+    {
+        app = new App(backend, new AppOptions { DataDirectory = dir, EchoLog = false });
+        Escenas.Registrar(app);
+        app.LoadScene(Escenas.Demo);
+    }
+
+    public void Dispose()
+    {
+        app.Dispose();
+        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+    }
+
+    void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) app.Step();
+    }
+
+    /// <summary>The button centre the demo logs, turned into the engine's screen convention (origin bottom-left).</summary>
+    Vector2 LoggedButtonCentre()
+    {
+        var line = Assert.Single(app.Log.Lines, l => l.StartsWith(DemoScene.ButtonLine, StringComparison.Ordinal));
+        var xy = line[DemoScene.ButtonLine.Length..].Split(',');
+        return new Vector2(int.Parse(xy[0], CultureInfo.InvariantCulture), Height - int.Parse(xy[1], CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void A_click_where_the_demo_says_its_button_is_reaches_it()
+    {
+        Frames(3);
+        var centre = LoggedButtonCentre();
+        var sparks = app.Find<ParticleSystem>()!;
+        Assert.Equal(0, sparks.ParticleCount);
+
+        backend.PointerDown(centre);
+        Frames(2);
+        backend.PointerUp(centre);
+        Frames(2);
+
+        Assert.Contains(app.Log.Lines, l => l.StartsWith(DemoScene.ClickedLine, StringComparison.Ordinal));
+        Assert.True(sparks.ParticleCount > 0, "the click set off no burst");
+        Assert.Contains(backend.Audio.PlayedClips, p => p.Clip == "click");
+    }
+
+    [Fact]
+    public void A_press_that_leaves_the_button_before_release_is_not_a_click()
+    {
+        Frames(3);
+        var centre = LoggedButtonCentre();
+        backend.PointerDown(centre);
+        Frames(2);
+        backend.PointerUp(new Vector2(Width - 10, Height - 10));
+        Frames(2);
+        Assert.DoesNotContain(app.Log.Lines, l => l.StartsWith(DemoScene.ClickedLine, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_slider_sets_the_time_scale_and_a_zero_scale_stops_the_routine()
+    {
+        Frames(2);
+        var slider = app.Find<Slider>()!;
+        var counter = app.Find<Tirachinas.Scenes.Demo.DemoContador>()!;
+        Frames(130); // a little over two seconds at 60 frames a second
+        Assert.Equal(2, counter.ticks);
+
+        slider.Value = 0f;
+        Assert.Equal(0f, app.Time.TimeScale);
+        Frames(180);
+        Assert.Equal(2, counter.ticks);
+
+        slider.Value = 2f;
+        Frames(35);
+        Assert.Equal(3, counter.ticks);
+    }
+}
