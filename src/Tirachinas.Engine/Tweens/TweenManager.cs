@@ -38,6 +38,7 @@ public sealed class TweenManager
     {
         ArgumentOutOfRangeException.ThrowIfNegative(tweens);
         ArgumentOutOfRangeException.ThrowIfNegative(sequences);
+        if (dirty && stepping == 0) Compact();
         if (this.tweens.Capacity < tweens) this.tweens.Capacity = tweens;
         if (this.sequences.Capacity < sequences) this.sequences.Capacity = sequences;
         while (freeTweens.Count + liveTweens < tweens) freeTweens.Push(NewTween());
