@@ -15,6 +15,7 @@ public static class Escenas
     public static void Registrar(App app)
     {
         app.RegisterScene(Demo, DemoScene.Construir);
+        app.RegisterScene(EscenaJuego.Nombre, EscenaJuego.Construir);
     }
 
     /// <summary>
@@ -23,8 +24,8 @@ public static class Escenas
     /// </summary>
     public static bool IniciarEnNivel(App app, int nivel)
     {
-        _ = app;
-        _ = nivel;
-        return false;
+        Tirachinas.Menu.LevelManager.nivel = nivel;
+        app.LoadScene(EscenaJuego.Nombre);
+        return true;
     }
 }

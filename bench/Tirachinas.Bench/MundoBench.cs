@@ -1,0 +1,101 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Tirachinas.Engine;
+using Tirachinas.Menu;
+using Tirachinas.Play;
+using Tirachinas.Progress;
+using Tirachinas.Scenes;
+using Tirachinas.World;
+
+namespace Tirachinas.Bench;
+
+/// <summary>
+/// The level world in steady play: a restart of the largest shipped level (which must make no scene
+/// object, since every piece is pooled) and the effect rings (which must allocate nothing).
+/// </summary>
+[MemoryDiagnoser]
+public class MundoBench
+{
+    App app = null!;
+    ObjectPool pool = null!;
+    int objetosAntes;
+    int restarts;
+    Vector3[] abanico = [];
+    float[] rotaciones = [];
+
+    [GlobalSetup]
+    public void Preparar()
+    {
+        string assets = Assets();
+        LevelManager.nivel = 1;
+        Ads.ReiniciarEstado();
+        app = new App(new HeadlessBackend(1920, 1080, 1.0 / 60.0), new AppOptions
+        {
+            AssetRoot = assets,
+            DataDirectory = Path.Combine(Path.GetTempPath(), "tirachinas-bench", Guid.NewGuid().ToString("N")),
+            EchoLog = false,
+        });
+        Escenas.Registrar(app);
+        var niveles = RecursosJuego.Contenido(app).Contenedor.niveles;
+        int mayor = 0;
+        for (int i = 1; i < niveles.Length; i++)
+            if (Piezas(niveles[i]) > Piezas(niveles[mayor])) mayor = i;
+        LevelManager.nivel = mayor + 1;
+        app.LoadScene(EscenaJuego.Nombre);
+        pool = CanvasGameManager.gm.objectPooling;
+        Correr(4.0); // first layout and settling
+        objetosAntes = app.Objects.Count;
+        Console.WriteLine($"// level {mayor + 1}: {Piezas(niveles[mayor])} pieces, {objetosAntes} scene objects after the first layout");
+
+        var fan = RecursosJuego.Contenido(app).Audios.personajes[4];
+        abanico = fan.posiciones;
+        rotaciones = fan.rotaciones;
+    }
+
+    static int Piezas(Tirachinas.Content.NivelesSo n) =>
+        n.posicioneses.Count + n.posicionesEnemigos.Count + n.posicionesTanques.Count + n.posicionesObjectos.Count;
+
+    /// <summary>The restart as the game runs it (all motion halted, clear, lay out) and the 0.5 s until the layout.</summary>
+    [Benchmark]
+    public void ReinicioDelNivelMasGrande()
+    {
+        app.Tweens.PauseAll();
+        app.Tweens.KillAll();
+        app.Routines.KillAll();
+        pool.ResetearTodos();
+        Correr(0.55);
+        restarts++;
+    }
+
+    /// <summary>One fan of eight projectiles, a burst and a full preview of 25 dots shown and hidden.</summary>
+    [Benchmark]
+    public void GiroDeLosAnillos()
+    {
+        var centro = new Vector3(-10f, 4f, 0f);
+        pool.SpawnParticulas(centro, 0f, 3);
+        for (int k = 0; k < 8; k++)
+            pool.SpawnHabilidad4(centro + abanico[k], rotaciones[k], new Vector2(abanico[k].X, abanico[k].Y));
+        for (int i = 0; i < 25; i++) pool.SpwanTrayectoria(centro + new Vector3(i * 0.5f, 0f, 0f), true);
+        for (int i = 0; i < 25; i++) pool.SpwanTrayectoria(centro, false);
+        app.Routines.KillAll(); // the fan's closing routines go back to their pool
+    }
+
+    [GlobalCleanup]
+    public void Terminar()
+    {
+        Console.WriteLine($"// scene objects: {objetosAntes} before, {app.Objects.Count} after {restarts} restarts");
+        app.Dispose();
+    }
+
+    void Correr(double segundos)
+    {
+        for (double t = 0; t < segundos; t += 1.0 / 60.0) app.Step(1.0 / 60.0);
+    }
+
+    static string Assets()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Tirachinas.slnx"))) return Path.Combine(d.FullName, "assets");
+        throw new InvalidOperationException("No Tirachinas.slnx above " + AppContext.BaseDirectory);
+    }
+}
