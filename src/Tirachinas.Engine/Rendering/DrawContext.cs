@@ -23,9 +23,28 @@ internal sealed class DrawContext
         Batch.Begin(renderer);
     }
 
-    /// <summary>Replaces a body's placement by its pose between the last two physics steps.</summary>
+    /// <summary>
+    /// Replaces a placement by where the simulation has the body between its last two steps: the
+    /// body on <paramref name="owner"/> or, for a part of a body (a child object), the nearest body
+    /// above it, with the part carried along rigidly. Placements of objects that no simulated body
+    /// moves are left alone.
+    /// </summary>
     public void InterpolatedPose(SceneObject owner, ref Vector2 position, ref float rotation)
     {
-        _ = owner; _ = position; _ = rotation;
+        for (var o = owner; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<Rigidbody2D>() is null) continue;
+            var t = o.Transform;
+            var p = t.Position;
+            var bodyPos = new Vector2(p.X, p.Y);
+            float bodyRot = t.RawEulerZ;
+            var drawnPos = bodyPos;
+            float drawnRot = bodyRot;
+            if (!Rigidbody2D.TryGetInterpolatedPose(o, Alpha, ref drawnPos, ref drawnRot)) return;
+            float turn = drawnRot - bodyRot;
+            position = drawnPos + Mathf.Rotate(position - bodyPos, turn);
+            rotation += turn;
+            return;
+        }
     }
 }
