@@ -52,11 +52,11 @@ public sealed class Rigidbody2D : Component
         set => Body.LinearVelocity = value.ToAether();
     }
 
-    /// <summary>Degrees per second, counter-clockwise.</summary>
+    /// <summary>Degrees per second, counter-clockwise; always 0 while the rotation is frozen.</summary>
     public float AngularVelocity
     {
         get => Body.AngularVelocity * Mathf.Rad2Deg;
-        set => Body.AngularVelocity = value * Mathf.Deg2Rad;
+        set => Body.AngularVelocity = Body.FixedRotation ? 0f : value * Mathf.Deg2Rad;
     }
 
     /// <summary>The body's mass, set directly; the shapes' density is scaled so that they weigh this much.</summary>
@@ -131,7 +131,10 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>Torque in newton-metres over the next physics step (counter-clockwise positive).</summary>
-    public void AddTorque(float torque) => Body.ApplyTorque(torque);
+    public void AddTorque(float torque)
+    {
+        if (!Body.FixedRotation) Body.ApplyTorque(torque);
+    }
 
     /// <summary>The body's position in the world. Setting it moves the transform too.</summary>
     public Vector2 Position
