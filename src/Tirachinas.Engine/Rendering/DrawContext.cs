@@ -29,7 +29,11 @@ internal sealed class DrawContext
     /// above it, with the part carried along rigidly. Placements of objects that no simulated body
     /// moves are left alone.
     /// </summary>
-    public void InterpolatedPose(SceneObject owner, ref Vector2 position, ref float rotation)
+    public void InterpolatedPose(SceneObject owner, ref Vector2 position, ref float rotation) =>
+        Interpolate(owner, Alpha, ref position, ref rotation);
+
+    /// <summary>The same for a given step fraction (for recorders that run outside drawing, like trails).</summary>
+    public static void Interpolate(SceneObject owner, float alpha, ref Vector2 position, ref float rotation)
     {
         for (var o = owner; o != null; o = o.Parent)
         {
@@ -40,7 +44,7 @@ internal sealed class DrawContext
             float bodyRot = t.RawEulerZ;
             var drawnPos = bodyPos;
             float drawnRot = bodyRot;
-            if (!Rigidbody2D.TryGetInterpolatedPose(o, Alpha, ref drawnPos, ref drawnRot)) return;
+            if (!Rigidbody2D.TryGetInterpolatedPose(o, alpha, ref drawnPos, ref drawnRot)) return;
             float turn = drawnRot - bodyRot;
             position = drawnPos + Mathf.Rotate(position - bodyPos, turn);
             rotation += turn;

@@ -14,7 +14,14 @@ internal static class StripMesh
     {
         int n = points.Length;
         if (n < 2) return;
+        // Repeated points have no direction of their own: they take the first real segment's.
         Vector2 lastNormal = Vector2.UnitY;
+        for (int i = 1; i < n; i++)
+        {
+            var d = points[i] - points[i - 1];
+            float l = d.Length();
+            if (l > 1e-6f) { lastNormal = new Vector2(-d.Y / l, d.X / l); break; }
+        }
         Vector2 prevL = default, prevR = default;
         Color prevC = default;
         float prevT = 0f;

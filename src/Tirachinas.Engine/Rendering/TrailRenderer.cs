@@ -46,10 +46,21 @@ public sealed class TrailRenderer : Renderer2D
         double now = App.Time.Now;
         Trim(now);
         if (!Emitting) return;
-        var p = Transform.Position;
-        var pos = new Vector2(p.X, p.Y);
+        var pos = DrawnPosition();
         if (count > 0 && Vector2.DistanceSquared(Newest, pos) < MinVertexDistance * MinVertexDistance) return;
         Push(pos, now);
+    }
+
+    // Where the object is drawn this frame: a flying body is shown between physics steps, and the
+    // trail must start at the drawn ball, not ahead of it.
+    Vector2 DrawnPosition()
+    {
+        var p = Transform.Position;
+        var pos = new Vector2(p.X, p.Y);
+        float rot = 0f;
+        var scene = SceneObject.Scene ?? App.ActiveSceneOrNull;
+        if (scene != null) DrawContext.Interpolate(SceneObject, scene.Physics.Interpolation, ref pos, ref rot);
+        return pos;
     }
 
     Vector2 Newest => points[(oldest + count - 1) % points.Length];
@@ -98,9 +109,12 @@ public sealed class TrailRenderer : Renderer2D
         // From the object back to the oldest point.
         if (Emitting)
         {
-            var p = Transform.Position;
-            drawPoints[n] = new Vector2(p.X, p.Y);
-            drawAlong[n++] = 0f;
+            var head = DrawnPosition();
+            if (Vector2.DistanceSquared(head, Newest) > 1e-8f)
+            {
+                drawPoints[n] = head;
+                drawAlong[n++] = 0f;
+            }
         }
         for (int k = count - 1; k >= 0; k--)
         {

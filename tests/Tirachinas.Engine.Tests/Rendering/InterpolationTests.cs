@@ -5,7 +5,7 @@ namespace Tirachinas.Engine.Tests.Rendering;
 public class InterpolationTests
 {
     [Fact]
-    public void A_falling_body_and_its_parts_are_drawn_between_its_last_two_steps()
+    public void A_falling_body_its_parts_and_its_trail_are_drawn_between_its_last_two_steps()
     {
         // Frames of half a physics step: every other frame has no step and is drawn halfway.
         using var t = new TestApp(frameSeconds: 0.01);
@@ -20,6 +20,9 @@ public class InterpolationTests
             var r = ball.AddComponent<SpriteRenderer>();
             r.Sprite = Sprite.Whole(tex);
             r.Color = Color.Red;
+            var trail = ball.AddComponent<TrailRenderer>();
+            trail.StartColor = Color.Green;
+            trail.MinVertexDistance = 0.001f;
             var part = new SceneObject(t.App, "Part", ball);
             part.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
             var pr = part.AddComponent<SpriteRenderer>();
@@ -49,6 +52,9 @@ public class InterpolationTests
             Assert.True(drawnY > y, "drawn above the newest pose while falling");
             Assert.Equal(drawnY, (540f - (part.Min.Y + part.Max.Y) / 2f) / 100f, 3);
             Assert.Equal(100f, (part.Min.X + part.Max.X) / 2f - (body.Min.X + body.Max.X) / 2f, 2);
+            // The trail starts at the drawn ball, not ahead of it.
+            var trailCall = frameCalls.Single(c => c.Color == Color.Green);
+            Assert.Equal((body.Min.Y + body.Max.Y) / 2f, trailCall.Max.Y, 1);
             checkedFrames++;
         }
         Assert.True(checkedFrames > 10);
