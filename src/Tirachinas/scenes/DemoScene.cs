@@ -29,11 +29,35 @@ public static class DemoScene
         var camara = new SceneObject(app, "Main Camera");
         camara.AddComponent<Camera2D>().OrthographicSize = 5.4f;
 
+        scene.Gravity = new Vector2(0f, -9.81f);
         Escenario(app);
-        var chispas = Chispas(app, new Vector3(-3.6f, -1.2f, 0f));
+        var chispas = Chispas(app, new Vector3(-3.6f, -1.2f, 0f), "sprites/particles/style_8.png",
+            new MinMaxColor(new Color(1f, 0.95f, 0.4f), new Color(1f, 0.55f, 0.2f)));
         Estela(app, new Vector2(-0.2f, 1.6f));
         Animaciones(app);
-        Interfaz(app, chispas);
+        var contador = Interfaz(app, chispas);
+        Fisica(app, contador);
+    }
+
+    /// <summary>Solid ground and side walls, blocks raining on the left, a ball thrown into a trigger on the right.</summary>
+    static void Fisica(App app, DemoContador contador)
+    {
+        var limites = new SceneObject(app, "Bounds");
+        limites.AddComponent<EdgeCollider2D>().Points = [new(-9.5f, 8f), new(-9.5f, SueloY), new(9.5f, SueloY), new(9.5f, 8f)];
+
+        new SceneObject(app, "Block rain").AddComponent<DemoLluvia>();
+        new SceneObject(app, "Thrower").AddComponent<DemoLanzador>();
+
+        var centro = new Vector3(6.6f, SueloY + 1.1f, 0f);
+        var zonaObj = Dibujo(app, "Trigger zone", "sprites/ui/panel_small.png", centro, 5, size: new Vector2(2.4f, 2.2f));
+        var caja = zonaObj.AddComponent<BoxCollider2D>();
+        caja.Size = new Vector2(2.4f, 2.2f);
+        caja.IsTrigger = true;
+        var zona = zonaObj.AddComponent<DemoZona>();
+        zona.marco = zonaObj.GetComponent<SpriteRenderer>()!;
+        zona.contador = contador;
+        zona.destello = Chispas(app, centro + new Vector3(0f, 0.4f, 0f), "sprites/particles/style_9.png",
+            new MinMaxColor(new Color(0.5f, 0.9f, 1f), new Color(1f, 1f, 1f)));
     }
 
     static Sprite S(App app, string path) => app.Assets.LoadSprite(path);
@@ -58,21 +82,21 @@ public static class DemoScene
         Dibujo(app, "Ground", "sprites/scenery/ground_1.png", new Vector3(0, SueloY - 1.6f, 0), -10);
     }
 
-    /// <summary>A burst of stars that the button (and the trigger) sets off.</summary>
-    static ParticleSystem Chispas(App app, Vector3 position)
+    /// <summary>A burst of sparks, set off by the button or the trigger.</summary>
+    static ParticleSystem Chispas(App app, Vector3 position, string sprite, MinMaxColor colores)
     {
         var o = new SceneObject(app, "Sparks");
         o.Transform.Position = position;
         var ps = o.AddComponent<ParticleSystem>();
         ps.PlayOnEnable = false;
-        ps.SetSprite(0, S(app, "sprites/particles/style_8.png"));
+        ps.SetSprite(0, S(app, sprite));
         ps.BurstCount = 40;
         ps.ShapeRadius = 0.2f;
         ps.SortingOrder = 50;
         ps.Main.StartSize = new MinMaxFloat(0.2f, 0.5f);
         ps.Main.StartSpeed = new MinMaxFloat(2f, 5f);
         ps.Main.StartLifetime = new MinMaxFloat(0.6f, 1.2f);
-        ps.Main.StartColor = new MinMaxColor(new Color(1f, 0.95f, 0.4f), new Color(1f, 0.55f, 0.2f));
+        ps.Main.StartColor = colores;
         ps.Main.GravityModifier = 0.6f;
         ps.Main.Duration = 0.2f;
         ps.Main.MaxParticles = 200;
@@ -103,7 +127,7 @@ public static class DemoScene
         a.estrella = Dibujo(app, "Spinning star", "sprites/ui/star.png", new Vector3(5.6f, 1.4f, 0), 20, size: new Vector2(0.9f, 0.9f)).Transform;
     }
 
-    static void Interfaz(App app, ParticleSystem chispas)
+    static DemoContador Interfaz(App app, ParticleSystem chispas)
     {
         var canvasObj = new SceneObject(app, "Canvas");
         canvasObj.AddComponent<Canvas>();
@@ -160,6 +184,7 @@ public static class DemoScene
             contador.Mostrar();
         });
         contador.deslizador = slider;
+        return contador;
     }
 
     static Text Etiqueta(App app, SceneObject parent, string name, string value, float size, Vector2 anchor, Vector2 position, Vector2 box)

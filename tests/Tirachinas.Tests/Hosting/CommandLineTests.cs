@@ -1,4 +1,5 @@
 using Tirachinas.Hosting;
+using Tirachinas.Scenes;
 
 namespace Tirachinas.Tests.Hosting;
 
@@ -85,7 +86,9 @@ public class CommandLineTests
         try
         {
             var output = new StringWriter();
-            Assert.Equal(0, GameHost.Run(new[] { "--headless", "--frames", "20", "--data-dir", dir, "--level", "2" }, output, new StringWriter()));
+            var errors = new StringWriter();
+            int rc = GameHost.Run(new[] { "--headless", "--frames", "20", "--data-dir", dir, "--scene", Escenas.Demo }, output, errors);
+            Assert.True(rc == 0, $"exit code {rc}: {errors}");
             Assert.True(Directory.Exists(dir));
         }
         finally
