@@ -242,6 +242,7 @@ public static class PlantillasMundo
         t.Color = color;
         t.Alignment = TextAlignment.Center;
         t.Outline = new Color(0.15f, 0.1f, 0.05f);
+        t.OutlineWidth = 0.06f; // canvas units are world units here
         o.SetActive(false);
         return rect;
     }
