@@ -86,4 +86,17 @@ public sealed class DemoSceneTests : IDisposable
         Frames(35);
         Assert.Equal(3, counter.ticks);
     }
+
+    [Fact]
+    public void Blocks_land_on_the_ground_and_the_thrown_ball_enters_the_trigger()
+    {
+        Frames(60 * 5);
+        var counter = app.Find<Tirachinas.Scenes.Demo.DemoContador>()!;
+        Assert.True(counter.entradas >= 1, "the thrown ball never entered the trigger");
+
+        var blocks = app.Objects.Where(o => o.Name == "Falling block" && !o.IsDestroyed).ToList();
+        Assert.True(blocks.Count >= 5, $"only {blocks.Count} blocks fell");
+        Assert.All(blocks, b => Assert.True(b.Transform.Position.Y > DemoScene.SueloY, $"a block sank into the ground at y {b.Transform.Position.Y}"));
+        Assert.Contains(blocks, b => b.Transform.Position.Y < DemoScene.SueloY + 0.6f);
+    }
 }
