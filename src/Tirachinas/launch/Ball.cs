@@ -1,0 +1,309 @@
+using System.Numerics;
+using Tirachinas.Engine;
+using Tirachinas.Play;
+
+namespace Tirachinas.Launch;
+
+/// <summary>
+/// A character ball: pulled back in the slingshot and released, then in flight until it is taken
+/// out of play. This half holds the drag, the release, the after-launch timeline and the contacts;
+/// the in-flight moves are in the other half.
+/// </summary>
+/// <remarks>
+/// Input acts only while the time scale is exactly 1. Drag and release come from the pointer
+/// callbacks of the ball's own collider, which is a large trigger while the ball sits in the slingshot.
+/// </remarks>
+public sealed partial class Ball : Component
+{
+    /// <summary>Pull limit outside and inside the downward sector.</summary>
+    const float RadioNormal = 2.5f, RadioAbajo = 0.7f;
+
+    /// <summary>Slowest launch: a release at this speed or less returns the ball.</summary>
+    const float ForceMinima = 8.5f;
+
+    /// <summary>Dots of the trajectory preview and their spacing in predicted flight time.</summary>
+    const int PuntosTrayectoria = 25, PuntosQueSeOcultan = 3;
+    const float PasoTrayectoria = 0.12f;
+
+    float radio = RadioNormal;
+    float force;
+    Vector2 direction;
+    public Vector2 anchorPos;
+    public TrailRenderer trailRenderer = null!;
+    /// <summary>Also tells whether the ball is still in play: every way out of play disables it first.</summary>
+    public SpriteRenderer spriteRenderer = null!;
+    public bool isPickable;
+    public bool activableHabilidad;
+    public Rigidbody2D rb = null!;
+    /// <summary>A large trigger (radius 2.5) in the slingshot, a solid 0.9 in flight.</summary>
+    public CircleCollider2D col = null!;
+    /// <summary>The slingshot pouch, shown at the ball while the band is stretched.</summary>
+    public SceneObject cuero = null!;
+    public ParticleSystem particulasRastreo = null!;
+    /// <summary>Only for a ball enlarged by the ability bar.</summary>
+    public ParticleSystem particulaHabilidad2 = null!;
+    public ParticleSystem particulasPlumas = null!;
+    /// <summary>The in-flight move (0 none, 1 to 5); also the particle style of the ball's bursts.</summary>
+    public int tipoDeHabilidad;
+    public Button botonHabilidad = null!;
+    /// <summary>Where both band lines attach to the ball.</summary>
+    public SceneObject elastico = null!;
+    /// <summary>The chosen character slot of the current level, for the sprite lookups.</summary>
+    public int personaje;
+
+    Action? regreso;
+
+    /// <summary>Launch speed of the last drag step (0 before the first drag).</summary>
+    public float Force => force;
+
+    /// <summary>Pull limit for the next drag step.</summary>
+    public float Radio => radio;
+
+    static CanvasGameManager Gm => CanvasGameManager.gm;
+
+    Vector2 Posicion => Transform.Position.XY();
+
+    // ---- drag ----
+
+    /// <summary>One drag step: the ball follows the pointer within the pull limit and the pull sets the launch speed.</summary>
+    protected override void OnPointerDrag()
+    {
+        if (!isPickable || Time.TimeScale != 1f) return;
+        var gm = Gm;
+        Camara.camara.activador2 = false;
+
+        var p0 = Posicion;
+        var m = Camara.camara.mainCamera.ScreenToWorldPoint(Input.MousePosition).XY();
+        direction = m - anchorPos;
+        if (direction.LengthSquared() >= radio * radio)
+            Transform.Position = (anchorPos + Vector2.Normalize(direction) * radio).WithZ();
+        else
+            Transform.Position = m.WithZ();
+
+        float a = MathF.Atan2(direction.Y, direction.X);
+        float d2 = Vector2.DistanceSquared(anchorPos, p0);
+        if (a > -1.79f && a < -1.21f)
+        {
+            // Straight below the slingshot: a short pull that can never launch.
+            radio = RadioAbajo;
+            force = 7f;
+        }
+        else
+        {
+            radio = RadioNormal;
+            force = 5f - (5f - gm.maxPotencia) / (radio * radio) * d2;
+        }
+        gm.sizeLine = d2;
+
+        gm.ActivarDesactivarBotones(false);
+        if (gm.spawn - 1 > 0) Tweens.AnchorPosY(gm.hudPersonajes, -107.5f, 0.5f);
+
+        if (gm.activarHabil1)
+        {
+            var pool = gm.objectPooling;
+            for (int i = 0; i < PuntosTrayectoria; i++)
+            {
+                if (i < PuntosQueSeOcultan) pool.SpwanTrayectoria(Transform.Position, false);
+                pool.SpwanTrayectoria(calculatePosition(i * PasoTrayectoria).WithZ(), true);
+            }
+        }
+
+        if (d2 > 0.02f)
+        {
+            gm.ActivarLineRender(true);
+            cuero.SetActive(true);
+        }
+    }
+
+    /// <summary>Where the ball would be <paramref name="elapsedTime1"/> seconds after a launch from here, under the world's gravity.</summary>
+    public Vector2 calculatePosition(float elapsedTime1)
+    {
+        var p = Posicion;
+        var hacia = anchorPos - p;
+        // On the rest point there is no direction yet: the prediction stays on the ball, falling.
+        var v = hacia.LengthSquared() > 0f ? Vector2.Normalize(hacia) * force : Vector2.Zero;
+        var g = SceneObject.Scene?.Physics.Gravity ?? Vector2.Zero;
+        return p + v * elapsedTime1 + 0.5f * g * elapsedTime1 * elapsedTime1;
+    }
+
+    // ---- release ----
+
+    /// <summary>Release: a launch when the game runs and the pull was strong enough, else back to the rest point.</summary>
+    protected override void OnPointerUp()
+    {
+        if (!isPickable) return;
+        // A pointer back exactly on the rest point gives no direction to launch in: that returns too.
+        if (Time.TimeScale == 1f && force > ForceMinima && direction.LengthSquared() > 0f) Lanzar();
+        else Cancelar();
+    }
+
+    void Lanzar()
+    {
+        var gm = Gm;
+        gm.line.Enabled = false;
+        gm.line2.Enabled = false;
+        gm.spawn--;
+        cuero.SetActive(false);
+        gm.isPickable2 = false;
+        isPickable = false;
+        col.Radius = 0.9f;
+        col.IsTrigger = false;
+        rb.GravityScale = 1f;
+        rb.Velocity = -Vector2.Normalize(direction) * force;
+        trailRenderer.Enabled = true;
+        Camara.camara.activador2 = false;
+        gm.SacarHudPersonajes();
+        gm.AudioEfectos(gm.activarHabil3 ? 16 : 11);
+        Routines.Run(DespuesDeLanzar());
+        if (gm.spawn <= 0) gm.Perdiste();
+        if (gm.activarHabil1) OcultarTrayectoria();
+        if (Transform.LocalScale.X > 0.7f)
+        {
+            particulaHabilidad2.SceneObject.SetActive(true);
+            particulaHabilidad2.Play();
+        }
+    }
+
+    void Cancelar()
+    {
+        var gm = Gm;
+        gm.ActivarDesactivarBotones(true);
+        if (gm.activarHabil1) OcultarTrayectoria();
+        isPickable = false;
+        Tweens.Move(Transform, anchorPos.WithZ(), 0.2f).OnComplete(regreso ??= Regreso);
+    }
+
+    void OcultarTrayectoria()
+    {
+        var pool = Gm.objectPooling;
+        for (int i = 0; i < PuntosTrayectoria; i++) pool.SpwanTrayectoria(Transform.Position, false);
+    }
+
+    /// <summary>End of the return after a cancelled pull: the ball can be dragged again.</summary>
+    void Regreso()
+    {
+        var gm = Gm;
+        isPickable = true;
+        cuero.SetActive(false);
+        Camara.camara.activador2 = true;
+        gm.ActivarLineRender(false);
+        if (gm.spawn - 1 > 0) Tweens.AnchorPosY(gm.hudPersonajes, 107.5f, 0.5f);
+    }
+
+    // ---- after the launch ----
+
+    /// <summary>
+    /// The after-launch timeline, on the global scheduler (a restart stops it): camera and move at
+    /// 0.15 s, flying look at 0.65 s, the character panel back at 1.65 s, removal at 11.65 s.
+    /// </summary>
+    IEnumerator<Wait> DespuesDeLanzar()
+    {
+        var gm = Gm;
+        yield return Routines.Wait(0.15f);
+        Camara.camara.activador = true;
+        ActivarCamara();
+
+        yield return Routines.Wait(0.5f);
+        int anterior = gm.spawn + 1;
+        if (gm.spawn <= 2 && anterior < gm.pelotas.Count)
+        {
+            // The ball launched before this one can no longer use its move.
+            var previa = gm.pelotas[anterior].GetComponent<Ball>();
+            if (previa != null && previa.spriteRenderer.Enabled) previa.botonHabilidad.Interactable = false;
+        }
+        gm.CambioSprite(spriteRenderer, personaje, 1);
+
+        yield return Routines.Wait(1f);
+        if (Time.TimeScale == 1f && gm.spawn - 1 >= 0) Tweens.AnchorPosY(gm.hudPersonajes, 107.5f, 0.5f);
+
+        yield return Routines.Wait(10f);
+        if (spriteRenderer.Enabled) DesactivarPelota();
+    }
+
+    /// <summary>Arms the move and starts the flight particles (the camera is switched by the timeline).</summary>
+    void ActivarCamara()
+    {
+        activableHabilidad = true;
+        Gm.objectPooling.SpawnParticulas(Transform.Position, 0f, tipoDeHabilidad);
+        Encender(particulasRastreo);
+        Encender(particulasPlumas);
+        Gm.elasticoEstatico.SetActive(true);
+        if (tipoDeHabilidad > 0)
+        {
+            botonHabilidad.SceneObject.SetActive(true);
+            botonHabilidad.Interactable = true;
+        }
+    }
+
+    static void Encender(ParticleSystem p)
+    {
+        p.SceneObject.SetActive(true);
+        p.Play();
+    }
+
+    /// <summary>Takes the ball out of play: a burst where it was, then hidden, without contacts.</summary>
+    public void DesactivarPelota()
+    {
+        botonHabilidad.SceneObject.SetActive(false);
+        botonHabilidad.Interactable = false;
+        Gm.objectPooling.SpawnParticulas(Transform.Position, 0f, tipoDeHabilidad);
+        rb.GravityScale = 0f;
+        trailRenderer.Enabled = false;
+        col.Enabled = false;
+        spriteRenderer.Enabled = false;
+        particulasPlumas.Stop();
+        particulaHabilidad2.Stop();
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>Switches the three particle systems off and clears them (level reset).</summary>
+    public void LimpiarParticulas()
+    {
+        Apagar(particulaHabilidad2);
+        Apagar(particulasRastreo);
+        Apagar(particulasPlumas);
+    }
+
+    static void Apagar(ParticleSystem p)
+    {
+        p.SceneObject.SetActive(false);
+        p.Clear();
+    }
+
+    /// <summary>0.5 s after an in-flight move the player may pan and zoom again.</summary>
+    IEnumerator<Wait> ActivarCamaraTouch()
+    {
+        yield return Routines.Wait(0.5f);
+        Camara.camara.activador2 = true;
+    }
+
+    // ---- contacts ----
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        Gm.CambioSprite(spriteRenderer, personaje, 2);
+        trailRenderer.Enabled = false;
+        particulasRastreo.Stop();
+        particulasPlumas.Stop();
+        particulaHabilidad2.Stop();
+        // Only the explosion can still go off after the ball has touched something.
+        if (tipoDeHabilidad != 5) botonHabilidad.Interactable = false;
+        if (collision.RelativeVelocity.LengthSquared() > 81f)
+            Gm.objectPooling.SpawnParticulas(Transform.Position, 0f, tipoDeHabilidad);
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.Tag == "Limites")
+        {
+            // The ball stops at the level's bounds and waits there for its removal.
+            SceneObject.Tag = "Untagged";
+            particulasRastreo.Stop();
+            particulasPlumas.Stop();
+            particulaHabilidad2.Stop();
+            rb.GravityScale = 0f;
+            rb.Sleep();
+        }
+        if (other.Tag == "SonidoElastic" && isPickable) Gm.AudioEfectos(1);
+    }
+}
