@@ -38,7 +38,7 @@ static class Simulacion
 
     static (float, float, float, string) Simular(string assets, ArchivosDeContenido c, NivelJson n)
     {
-        var mundo = new World(new AV(0f, -9.81f));
+        var mundo = new nkast.Aether.Physics2D.Dynamics.World(new AV(0f, -9.81f));
         mundo.CreateBody(AV.Zero, 0f, BodyType.Static).CreateEdge(new AV(-60f, -9f), new AV(80f, -9f)).Friction = Friccion;
         var piezas = new List<(string que, Body cuerpo, AV p0, float r0)>();
         var enemigos = new HashSet<Body>();
