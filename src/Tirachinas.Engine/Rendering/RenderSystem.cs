@@ -1,9 +1,9 @@
 namespace Tirachinas.Engine;
 
 /// <summary>
-/// Draws the frame: the scene's background, then every active world renderer through the main camera
-/// (lowest sorting order first, ties in creation order), then the UI canvases (world-space ones, then
-/// screen-space ones, each group by sorting order). Lists and vertex buffers are reused, so a steady
+/// Draws the frame: the scene's background, then every active world renderer and world-space canvas
+/// through the main camera (lowest sorting order first, ties in creation order), then the
+/// screen-space canvases by sorting order. Lists and vertex buffers are reused, so a steady
 /// frame allocates nothing here.
 /// </summary>
 internal sealed class RenderSystem
@@ -17,6 +17,7 @@ internal sealed class RenderSystem
     readonly App app;
     readonly List<Renderer2D> renderers = new(256);
     readonly List<Renderer2D> visible = new(256);
+    readonly List<Canvas> worldCanvases = new(32);
     readonly DrawContext context;
     long sequence;
 
@@ -45,6 +46,8 @@ internal sealed class RenderSystem
         if (c is Renderer2D r) renderers.Remove(r);
     }
 
+    static bool Before(int orderA, long seqA, int orderB, long seqB) => orderA < orderB || orderA == orderB && seqA < seqB;
+
     public void Draw()
     {
         var r = app.Backend.Renderer;
@@ -64,9 +67,20 @@ internal sealed class RenderSystem
                 if (x.IsActiveAndEnabled) visible.Add(x);
             }
             visible.Sort(ByOrder);
-            for (int i = 0; i < visible.Count; i++) visible[i].Draw(context);
+            worldCanvases.Clear();
+            app.Ui.CollectWorldCanvases(worldCanvases);
+            // Merge the two ordered lists: world-space canvases sort among the renderers.
+            int a = 0, b = 0;
+            while (a < visible.Count || b < worldCanvases.Count)
+            {
+                bool takeCanvas = a == visible.Count ||
+                    b < worldCanvases.Count && Before(worldCanvases[b].SortingOrder, worldCanvases[b].Sequence, visible[a].SortingOrder, visible[a].Sequence);
+                if (takeCanvas) app.Ui.DrawWorldCanvas(context, worldCanvases[b++], camera);
+                else visible[a++].Draw(context);
+            }
             context.Batch.Flush();
             visible.Clear();
+            worldCanvases.Clear();
         }
 
         app.Ui.Draw(context, camera != null && camera.IsActiveAndEnabled ? camera : null);

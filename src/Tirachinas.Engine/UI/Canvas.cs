@@ -6,15 +6,20 @@ namespace Tirachinas.Engine;
 /// Root of a UI tree. A screen-space canvas covers the screen: its rectangle is the screen size
 /// divided by the <see cref="CanvasScaler"/>'s factor (1 without a scaler). A world-space canvas is
 /// placed by its transform like any object and its units are its transform's local units (a
-/// floating label). Canvases draw after the world: world-space ones first, then screen-space ones,
-/// each group by <see cref="SortingOrder"/> (ties in creation order); the children of a canvas draw
-/// in hierarchy order, later on top. A canvas inside another canvas draws as part of its root.
+/// floating label) and it draws among the world's renderers by <see cref="SortingOrder"/>.
+/// Screen-space canvases draw after the world by <see cref="SortingOrder"/> (ties in creation
+/// order); the children of a canvas draw in hierarchy order, later on top. A canvas inside another
+/// canvas draws as part of its root.
 /// </summary>
 public sealed class Canvas : Component
 {
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
 
-    /// <summary>Draw order among canvases of the same mode: higher draws on top and gets the pointer first.</summary>
+    /// <summary>
+    /// Draw order: among screen-space canvases, or, for a world-space canvas, among the world's
+    /// renderers. Higher draws on top and gets the pointer first (screen-space canvases are above all
+    /// world-space ones for the pointer).
+    /// </summary>
     public int SortingOrder { get; set; }
 
     internal long Sequence { get; set; }

@@ -3,7 +3,9 @@ using System.Numerics;
 namespace Tirachinas.Engine;
 
 /// <summary>
-/// Lays out, draws and routes the pointer to the UI canvases. Each frame's input step lays every
+/// Lays out, draws and routes the pointer to the UI canvases. World-space canvases draw among the
+/// world's renderers by sorting order (a floating label is part of the scene); screen-space ones draw
+/// after the world, by sorting order. Each frame's input step lays every
 /// active canvas out, finds the top raycast target under the pointer (screen-space canvases above
 /// world-space ones, then the highest sorting order, then the last drawn), sets
 /// <see cref="Input.PointerOverUI"/>, and gives presses, drags and releases to the control that holds
@@ -126,7 +128,25 @@ internal sealed class UiSystem
         Pass(null);
     }
 
-    /// <summary>Lays out and draws every canvas, in order.</summary>
+    /// <summary>Active world-space root canvases, by sorting order then creation (drawn among the world's renderers).</summary>
+    internal void CollectWorldCanvases(List<Canvas> into)
+    {
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (c.RenderMode == CanvasRenderMode.WorldSpace && c.IsActiveAndEnabled && c.IsRoot) into.Add(c);
+        }
+        into.Sort(ByOrder);
+    }
+
+    /// <summary>Draws one world-space canvas through the camera.</summary>
+    internal void DrawWorldCanvas(DrawContext context, Canvas canvas, Camera2D camera)
+    {
+        layoutCamera = camera;
+        Visit(canvas.SceneObject, RootMatrix(canvas), context);
+    }
+
+    /// <summary>Lays out and draws the screen-space canvases, in order.</summary>
     internal void Draw(DrawContext context, Camera2D? camera)
     {
         layoutCamera = camera;
@@ -134,36 +154,39 @@ internal sealed class UiSystem
         Pass(context);
     }
 
+    // With a context: draws the screen-space canvases. Without: lays out every canvas and lists the
+    // raycast targets, lowest first.
     void Pass(DrawContext? context)
     {
         roots.Clear();
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
-            if (c.IsActiveAndEnabled && c.IsRoot && (c.RenderMode == CanvasRenderMode.ScreenSpace || layoutCamera != null)) roots.Add(c);
+            if (!c.IsActiveAndEnabled || !c.IsRoot) continue;
+            if (c.RenderMode == CanvasRenderMode.ScreenSpace || context is null && layoutCamera != null) roots.Add(c);
         }
         roots.Sort(ByOrder);
         if (context is null) targets.Clear();
         for (int i = 0; i < roots.Count; i++)
         {
             var canvas = roots[i];
-            Matrix3x2 m;
-            if (canvas.RenderMode == CanvasRenderMode.ScreenSpace)
-            {
-                float f = canvas.ScaleFactor;
-                m = Matrix3x2.CreateScale(f, -f) * Matrix3x2.CreateTranslation(app.ScreenWidth * 0.5f, app.ScreenHeight * 0.5f);
-            }
-            else
-            {
-                var t = canvas.Transform;
-                var p = t.Position;
-                var s = t.LossyScale;
-                m = Matrix3x2.CreateScale(s.X, s.Y) * Matrix3x2.CreateRotation(t.RawEulerZ * Mathf.Deg2Rad) * Matrix3x2.CreateTranslation(p.X, p.Y)
-                    * layoutCamera!.WorldToPixels();
-            }
-            Visit(canvas.SceneObject, m, context);
+            Visit(canvas.SceneObject, RootMatrix(canvas), context);
         }
         roots.Clear();
+    }
+
+    Matrix3x2 RootMatrix(Canvas canvas)
+    {
+        if (canvas.RenderMode == CanvasRenderMode.ScreenSpace)
+        {
+            float f = canvas.ScaleFactor;
+            return Matrix3x2.CreateScale(f, -f) * Matrix3x2.CreateTranslation(app.ScreenWidth * 0.5f, app.ScreenHeight * 0.5f);
+        }
+        var t = canvas.Transform;
+        var p = t.Position;
+        var s = t.LossyScale;
+        return Matrix3x2.CreateScale(s.X, s.Y) * Matrix3x2.CreateRotation(t.RawEulerZ * Mathf.Deg2Rad) * Matrix3x2.CreateTranslation(p.X, p.Y)
+            * layoutCamera!.WorldToPixels();
     }
 
     void Visit(SceneObject o, Matrix3x2 m, DrawContext? context)

@@ -26,7 +26,7 @@ public class WorldDrawingTests
     }
 
     [Fact]
-    public void World_draws_by_sorting_order_then_creation_and_the_ui_draws_after_it()
+    public void World_draws_by_sorting_order_then_creation_with_world_canvases_among_it_and_the_screen_ui_after_it()
     {
         using var t = WithCamera();
         var c1 = new Color(0.1f, 0, 0);
@@ -38,6 +38,13 @@ public class WorldDrawingTests
         var canvas = new SceneObject(t.App, "Canvas");
         canvas.AddComponent<Canvas>().SortingOrder = -100;
         new SceneObject(t.App, "Panel", canvas).AddComponent<Image>().Color = ui;
+        // A floating label sorts among the world's renderers.
+        var label = new SceneObject(t.App, "Label");
+        var labelCanvas = label.AddComponent<Canvas>();
+        labelCanvas.RenderMode = CanvasRenderMode.WorldSpace;
+        labelCanvas.SortingOrder = 4;
+        var floating = new Color(0, 0.7f, 0);
+        new SceneObject(t.App, "Badge", label).AddComponent<Image>().Color = floating;
         Sprite(t.App, "a", Vector3.Zero, 5, c4);
         Sprite(t.App, "b", Vector3.Zero, -1, c1);
         Sprite(t.App, "c", Vector3.Zero, 3, c2);
@@ -49,7 +56,7 @@ public class WorldDrawingTests
         t.Frames(1);
 
         var colours = t.Backend.Renderer.LastFrame.Select(c => c.Color).ToArray();
-        Assert.Equal(new[] { c1, c2, c3, c4, c5, ui }, colours);
+        Assert.Equal(new[] { c1, c2, c3, floating, c4, c5, ui }, colours);
     }
 
     [Fact]
