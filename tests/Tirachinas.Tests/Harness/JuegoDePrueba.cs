@@ -79,11 +79,21 @@ public sealed partial class JuegoDePrueba : IDisposable
         LevelManager.nivel = nivel;
         Ads.ReiniciarEstado();
         CanvasGameManager.gm = null!;
-        ReiniciarOtrosSingletons();
+        ReiniciarLanzamiento();
+        ReiniciarJuego();
+        ReiniciarMenu();
     }
 
-    /// <summary>Other subsystems reset their own singletons here (a partial method of their harness file).</summary>
-    static partial void ReiniciarOtrosSingletons();
+    // Each subsystem resets its own singletons and process-wide values in its own harness file.
+
+    /// <summary>The launch subsystem's (the camera singleton, ...).</summary>
+    static partial void ReiniciarLanzamiento();
+
+    /// <summary>The play flow's.</summary>
+    static partial void ReiniciarJuego();
+
+    /// <summary>The menu's (its singleton, ...).</summary>
+    static partial void ReiniciarMenu();
 
     // ---- time ----
 
