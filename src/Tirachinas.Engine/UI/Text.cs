@@ -6,7 +6,8 @@ namespace Tirachinas.Engine;
 /// A text label in its rectangle: one line, or several split at explicit '\n' (nothing wraps), each
 /// line placed by <see cref="Alignment"/>. <see cref="FontSize"/> is the line height in canvas units.
 /// An optional <see cref="Shadow"/> and <see cref="Outline"/> are drawn as offset copies under the
-/// text. Not a raycast target unless told so. Lines are split when the value changes, not per frame.
+/// text. Letters follow the object's scale but are always drawn upright (the backend draws text
+/// unrotated). Not a raycast target unless told so. Lines are split when the value changes, not per frame.
 /// </summary>
 public sealed class Text : UiGraphic
 {
