@@ -24,8 +24,8 @@ public static class Escenas
     /// </summary>
     public static bool IniciarEnNivel(App app, int nivel)
     {
-        Tirachinas.Menu.LevelManager.nivel = nivel;
-        app.LoadScene(EscenaJuego.Nombre);
-        return true;
+        _ = app;
+        _ = nivel;
+        return false;
     }
 }
