@@ -24,7 +24,11 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     internal RaylibAudio(bool open)
     {
         if (!open) return;
+        AlsaQuiet.Apply();
+        // The engine says once that the game runs silent; raylib's own warning would repeat it.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.InitAudioDevice();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         Available = RL.IsAudioDeviceReady();
     }
 
@@ -45,6 +49,8 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         try
         {
             if (Available && !clip.Streamed) clip.Sound = RL.LoadSoundFromWave(wave);
+            // One stream opened up front, so the first Play does not wait on the file.
+            if (Available && clip.Streamed && RL.LoadMusicStream(path) is var music && RL.IsMusicValid(music)) clip.FreeStreams.Push(music);
         }
         finally { RL.UnloadWave(wave); }
         clips.Add(clip);

@@ -32,6 +32,11 @@ public sealed class RaylibBackend : IBackend
             Interlocked.Decrement(ref instances);
             throw new InvalidOperationException("Only one window can be open at a time.");
         }
+        if (DisplayProbe.WhyNoDisplay() is string why)
+        {
+            Interlocked.Decrement(ref instances);
+            throw new InvalidOperationException($"Could not open the game window: {why}.");
+        }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(width, height, title);
