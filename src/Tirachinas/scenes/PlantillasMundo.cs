@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tirachinas.Content;
 using Tirachinas.Engine;
+using Tirachinas.Launch;
 using Tirachinas.World;
 
 namespace Tirachinas.Scenes;
@@ -141,17 +142,19 @@ public static class PlantillasMundo
     }
 
     /// <summary>The bomb of move 2; its blast is an explosion area like a tank's.</summary>
-    /// <remarks>TODO(launch): add ExplosionHabilidad2 here (explosion = the content's ExplosionBomba, its renderer, body and capsule).</remarks>
     static SceneObject Bomba(App app)
     {
         var o = new SceneObject(app, "Bomba") { Tag = "ExplosionTanque" };
-        var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = RecursosJuego.Contenido(app).ExplosionBomba.spriteDefault;
-        r.SortingOrder = OrdenProyectil;
-        o.AddComponent<Rigidbody2D>().Mass = 1f;
-        var col = o.AddComponent<CapsuleCollider2D>();
-        col.Size = new Vector2(0.97f, 0.73f);
-        col.Direction = CapsuleDirection2D.Horizontal;
+        var e = o.AddComponent<ExplosionHabilidad2>();
+        e.explosion = RecursosJuego.Contenido(app).ExplosionBomba;
+        e.spriteRenderer = o.AddComponent<SpriteRenderer>();
+        e.spriteRenderer.Sprite = e.explosion.spriteDefault;
+        e.spriteRenderer.SortingOrder = OrdenProyectil;
+        e.rb = o.AddComponent<Rigidbody2D>();
+        e.rb.Mass = 1f;
+        e.col = o.AddComponent<CapsuleCollider2D>();
+        e.col.Size = new Vector2(0.97f, 0.73f);
+        e.col.Direction = CapsuleDirection2D.Horizontal;
         return o;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tirachinas.Engine;
+using Tirachinas.Launch;
 using Tirachinas.Play;
 
 namespace Tirachinas.World;
@@ -67,7 +68,7 @@ public partial class ObjectPool
     {
         if (!poolP.TryGetValue(TagHabilidad2, out var cola) || cola.Count == 0) return;
         var bomba = cola.Dequeue();
-        // TODO(launch): bomba.GetComponent<ExplosionHabilidad2>()!.ResetearValores(); once the bomb's component exists.
+        bomba.GetComponent<ExplosionHabilidad2>()?.ResetearValores();
         bomba.SetActive(true);
         bomba.Transform.Position = posicion;
         Impulso(bomba, addForce);

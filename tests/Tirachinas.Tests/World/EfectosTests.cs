@@ -101,4 +101,22 @@ public sealed class EfectosTests
         Assert.Same(estilo.spriteExplosion, particulas.GetSprite(0));
         Assert.Equal(new MinMaxFloat(estilo.sizeParticulaInicial, estilo.sizeParticulaFinal), particulas.Main.StartSize);
     }
+
+    [Fact]
+    public void Una_bomba_sale_del_anillo_como_nueva_lanzada_por_su_impulso_y_se_apaga_a_los_1_2_segundos()
+    {
+        using var juego = JuegoDePrueba.Iniciar();
+        juego.Frames(1);
+        var bomba = juego.Pool.Anillo(1)!.First();
+        juego.Pool.SpawnHabilidad2(new Vector3(-10f, 6f, 1f), new Vector2(-5f, -15f));
+        Assert.True(bomba.ActiveSelf);
+        Assert.Same(bomba, juego.Pool.Anillo(1)!.Last());
+        Assert.Equal(new Vector3(1.3f, 1.3f, 1f), bomba.Transform.LocalScale);
+        Assert.Equal(60f, bomba.Transform.EulerZ, 3);
+        var rb = bomba.GetComponent<Rigidbody2D>()!;
+        Assert.False(rb.IsKinematic);
+        Assert.Equal(new Vector2(-5f, -15f) / rb.Mass, rb.Velocity);
+        juego.Seconds(1.25);
+        Assert.False(bomba.ActiveSelf);
+    }
 }
