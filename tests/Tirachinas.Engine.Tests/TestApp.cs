@@ -7,6 +7,7 @@ public sealed class TestApp : IDisposable
 {
     public TestApp(Action<Scene>? build = null, double frameSeconds = 0.02, string? dataDir = null)
     {
+        ownsDataDir = dataDir is null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "tirachinas-tests", Guid.NewGuid().ToString("N"));
         Backend = new HeadlessBackend(1920, 1080, frameSeconds);
         App = new App(Backend, new AppOptions { DataDirectory = DataDir, EchoLog = false, AssetRoot = AssetRoot });
@@ -24,6 +25,8 @@ public sealed class TestApp : IDisposable
             return Path.Combine(AppContext.BaseDirectory, "assets");
         }
     }
+
+    readonly bool ownsDataDir;
 
     public string DataDir { get; }
     public HeadlessBackend Backend { get; }
@@ -45,6 +48,7 @@ public sealed class TestApp : IDisposable
     public void Dispose()
     {
         App.Dispose();
+        if (!ownsDataDir) return;
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 }

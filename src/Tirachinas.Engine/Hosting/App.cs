@@ -155,18 +155,18 @@ public sealed class App : IDisposable
     /// <summary>Copies a template: runs its builder and, outside other builders, wakes the new root.</summary>
     public SceneObject Instantiate(ObjectTemplate template, Transform? parent = null)
     {
-        buildDepth++;
+        int first = BeginBuild();
         SceneObject root;
         try { root = template.Build(this); }
         finally { buildDepth--; }
         if (parent != null) root.Transform.SetParent(parent, false);
-        if (buildDepth == 0) Registry.WakeTree(root);
+        EndBuild(first);
         return root;
     }
 
     public SceneObject Instantiate(ObjectTemplate template, System.Numerics.Vector3 position, float eulerZ = 0f, Transform? parent = null)
     {
-        buildDepth++;
+        int first = BeginBuild();
         SceneObject root;
         try
         {
@@ -176,19 +176,33 @@ public sealed class App : IDisposable
             root.Transform.EulerZ = eulerZ;
         }
         finally { buildDepth--; }
-        if (buildDepth == 0) Registry.WakeTree(root);
+        EndBuild(first);
         return root;
     }
 
     /// <summary>Runs a builder of several objects, waking them all when it ends.</summary>
     public SceneObject Build(Func<SceneObject> builder)
     {
-        buildDepth++;
+        int first = BeginBuild();
         SceneObject root;
         try { root = builder(); }
         finally { buildDepth--; }
-        if (buildDepth == 0) Registry.WakeTree(root);
+        EndBuild(first);
         return root;
+    }
+
+    int BeginBuild()
+    {
+        buildDepth++;
+        return Registry.Objects.Count;
+    }
+
+    /// <summary>Wakes every object the outermost builder made, whether or not it ended under the returned root.</summary>
+    void EndBuild(int firstObject)
+    {
+        if (buildDepth != 0) return;
+        var objs = Registry.Objects;
+        for (int i = firstObject; i < objs.Count; i++) Registry.WakeTree(objs[i]);
     }
 
     /// <summary>Destroys the object and its children at the end of the frame.</summary>
