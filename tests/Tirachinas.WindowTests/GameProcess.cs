@@ -12,7 +12,9 @@ public sealed class GameProcess : IDisposable
     readonly List<string> lines = new();
     readonly string dataDir;
 
-    public GameProcess(string display, params string[] args)
+    public GameProcess(string display, params string[] args) : this(display, null, args) { }
+
+    public GameProcess(string display, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         dataDir = Path.Combine(Path.GetTempPath(), "tirachinas-window-" + Guid.NewGuid().ToString("N"));
         var game = Path.Combine(AppContext.BaseDirectory, "Tirachinas.dll");
@@ -31,6 +33,8 @@ public sealed class GameProcess : IDisposable
         psi.ArgumentList.Add(dataDir);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display;
+        if (environment != null)
+            foreach (var (k, v) in environment) psi.Environment[k] = v;
         process = Process.Start(psi) ?? throw new InvalidOperationException("could not start the game");
         process.OutputDataReceived += (_, e) => Add(e.Data);
         process.ErrorDataReceived += (_, e) => Add(e.Data);

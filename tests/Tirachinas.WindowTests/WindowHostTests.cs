@@ -51,31 +51,76 @@ public sealed partial class WindowHostTests(DisplayServer display)
     public void A_scripted_click_reaches_the_demo_button()
     {
         var d = RequireDisplay();
+        var xdotool = RequireXdotool();
+        using var game = new GameProcess(d, "--scene", Escenas.Demo);
+        var (x, y) = ClickButton(game, d, xdotool);
+        var clicked = game.WaitForLine(l => l.Contains(DemoScene.ClickedLine, StringComparison.Ordinal), TimeSpan.FromSeconds(20));
+        Assert.True(clicked != null, $"the click at ({x}, {y}) did not reach the button:\n{game.Output}");
+    }
+
+    [SkippableFact]
+    public void The_click_sound_is_heard_on_a_sound_server()
+    {
+        var d = RequireDisplay();
+        var xdotool = RequireXdotool();
+        using var sound = new SoundServer();
+        Skip.If(sound.PulseServer is null, sound.SkipReason);
+
+        var recording = Path.Combine(Path.GetTempPath(), $"tirachinas-sound-{Guid.NewGuid():N}.raw");
+        try
+        {
+            using var game = new GameProcess(d, new Dictionary<string, string> { ["PULSE_SERVER"] = sound.PulseServer! }, "--scene", Escenas.Demo);
+            using (var recorder = sound.Record(recording))
+            {
+                ClickButton(game, d, xdotool);
+                Assert.True(game.WaitForLine(l => l.Contains(DemoScene.ClickedLine, StringComparison.Ordinal), TimeSpan.FromSeconds(20)) != null,
+                    "the click did not reach the button:\n" + game.Output);
+                Thread.Sleep(800); // the click sound is a fraction of a second
+                recorder.Kill();
+                recorder.WaitForExit(5000);
+            }
+            Assert.DoesNotContain("runs silent", game.Output);
+            var bytes = File.ReadAllBytes(recording);
+            int loudest = 0;
+            for (int i = 0; i + 1 < bytes.Length; i += 2)
+                loudest = Math.Max(loudest, Math.Abs((int)BitConverter.ToInt16(bytes, i)));
+            Assert.True(loudest > 1000, $"the sink stayed quiet (loudest sample {loudest} in {bytes.Length / 2} samples)");
+        }
+        finally
+        {
+            if (File.Exists(recording)) File.Delete(recording);
+        }
+    }
+
+    static string RequireXdotool()
+    {
         var xdotool = Tools.Find("xdotool");
         Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool)");
+        return xdotool!;
+    }
 
-        using var game = new GameProcess(d, "--scene", Escenas.Demo);
+    /// <summary>Waits for the demo to say where its button is, then presses and releases the mouse there.</summary>
+    static (string X, string Y) ClickButton(GameProcess game, string display, string xdotool)
+    {
         var placed = game.WaitForLine(l => l.StartsWith(DemoScene.ButtonLine, StringComparison.Ordinal), GameTimeout);
         Assert.True(placed != null, "the demo never said where its button is:\n" + game.Output);
         var m = ButtonAt().Match(placed!);
         Assert.True(m.Success, "unreadable line: " + placed);
         string x = m.Groups[1].Value, y = m.Groups[2].Value;
 
-        var (rc, found) = Tools.Run(xdotool!, new[] { "search", "--sync", "--onlyvisible", "--name", "^Tirachinas$" }, d, TimeSpan.FromSeconds(20));
+        var (rc, found) = Tools.Run(xdotool, new[] { "search", "--sync", "--onlyvisible", "--name", "^Tirachinas$" }, display, TimeSpan.FromSeconds(20));
         Assert.True(rc == 0, "no window named Tirachinas: " + found);
         var window = found.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[0];
 
         // Held for a few frames: the window reads button states once a frame, so a press and
         // release inside one frame would pass unseen.
-        var (clickRc, clickOut) = Tools.Run(xdotool!, new[]
+        var (clickRc, clickOut) = Tools.Run(xdotool, new[]
         {
             "mousemove", "--window", window, x, y, "sleep", "0.3",
             "mousedown", "1", "sleep", "0.3", "mouseup", "1",
-        }, d, TimeSpan.FromSeconds(20));
+        }, display, TimeSpan.FromSeconds(20));
         Assert.True(clickRc == 0, "xdotool failed: " + clickOut);
-
-        var clicked = game.WaitForLine(l => l.Contains(DemoScene.ClickedLine, StringComparison.Ordinal), TimeSpan.FromSeconds(20));
-        Assert.True(clicked != null, $"the click at ({x}, {y}) did not reach the button:\n{game.Output}");
+        return (x, y);
     }
 
     [GeneratedRegex(@"at (\d+),(\d+)")]
