@@ -82,6 +82,23 @@ public sealed class PhysicsWorld
     /// <summary>Fraction of a fixed step since the last one, for drawing bodies between steps.</summary>
     internal float Interpolation { get; set; }
 
+    bool continuous = true;
+
+    /// <summary>
+    /// Continuous collision of moving bodies against static and kinematic ones (on by default), so
+    /// a fast ball cannot pass through a thin edge between two steps. The library's sweep makes a few
+    /// hundred bytes of garbage per step while bodies move near such geometry; off, a step allocates nothing.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => continuous;
+        set
+        {
+            continuous = value;
+            foreach (var b in world.BodyList) b.IgnoreCCD = !value;
+        }
+    }
+
     internal App App => app;
     internal Scene Scene => scene;
 
@@ -105,6 +122,7 @@ public sealed class PhysicsWorld
         var p = t.Position;
         var body = world.CreateBody(new AVec(p.X, p.Y), t.RawEulerZ * Mathf.Deg2Rad, BodyType.Dynamic);
         body.Tag = rb;
+        body.IgnoreCCD = !continuous;
         body.Enabled = false; // switched on by the next sync, once the object is known to be active
         rb.Body = body;
         bodies.Add(rb);
@@ -266,6 +284,7 @@ public sealed class PhysicsWorld
             {
                 c.StaticBody = world.CreateBody(AVec.Zero, 0f, BodyType.Static);
                 c.StaticBody.Tag = c;
+                c.StaticBody.IgnoreCCD = !continuous;
                 c.StaticVersion = -1;
             }
             target = c.StaticBody;

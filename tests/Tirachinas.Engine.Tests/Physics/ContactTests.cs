@@ -62,6 +62,28 @@ public class ContactTests
         Assert.InRange(body.Pos().Y, 1.4f, 2.1f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Continuous_collision_keeps_a_fast_small_body_from_passing_a_thin_edge(bool continuous)
+    {
+        using var t = new TestApp();
+        t.App.ActiveScene.Physics.ContinuousCollision = continuous;
+        var wall = new SceneObject(t.App, "Wall");
+        wall.AddComponent<EdgeCollider2D>().Points = [new(0f, -5f), new(0f, 5f)];
+        var shot = new SceneObject(t.App, "Shot");
+        shot.Transform.Position = new Vector3(-3f, 0f, 0f);
+        var rb = shot.AddComponent<Rigidbody2D>();
+        rb.GravityScale = 0f;
+        shot.AddComponent<CircleCollider2D>().Radius = 0.05f;
+        rb.Velocity = new Vector2(130f, 0f); // 2.6 units a step, the edge has no thickness
+
+        t.Frames(5);
+
+        if (continuous) Assert.True(shot.Pos().X < 0f, $"stopped at the edge, is at {shot.Pos()}");
+        else Assert.True(shot.Pos().X > 3f, $"passed through between two steps, is at {shot.Pos()}");
+    }
+
     [Fact]
     public void Two_kinematic_bodies_do_not_collide()
     {
