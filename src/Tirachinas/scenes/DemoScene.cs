@@ -58,6 +58,33 @@ public static class DemoScene
         zona.contador = contador;
         zona.destello = Chispas(app, centro + new Vector3(0f, 0.4f, 0f), "sprites/particles/style_9.png",
             new MinMaxColor(new Color(0.5f, 0.9f, 1f), new Color(1f, 1f, 1f)));
+
+        // An outline drawn by a line renderer round the area, and a floating label over it.
+        var borde = new SceneObject(app, "Trigger outline", zonaObj).AddComponent<LineRenderer>();
+        borde.UseWorldSpace = false;
+        borde.PositionCount = 5;
+        borde.SetPositions([new(-1.25f, -1.15f, 0), new(-1.25f, 1.15f, 0), new(1.25f, 1.15f, 0), new(1.25f, -1.15f, 0), new(-1.25f, -1.15f, 0)]);
+        borde.StartWidth = borde.EndWidth = 0.06f;
+        borde.StartColor = new Color(1f, 1f, 1f, 0.9f);
+        borde.EndColor = new Color(1f, 0.9f, 0.3f, 0.9f);
+        borde.SortingOrder = 6;
+        EtiquetaFlotante(app, "trigger", centro + new Vector3(0f, 1.55f, 0f));
+    }
+
+    /// <summary>A world-space canvas: its units are its transform's, here a hundredth of a world unit.</summary>
+    static void EtiquetaFlotante(App app, string texto, Vector3 posicion)
+    {
+        var o = new SceneObject(app, "Floating label");
+        o.Transform.Position = posicion;
+        o.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        o.AddComponent<Canvas>().RenderMode = CanvasRenderMode.WorldSpace;
+        var rt = o.GetComponent<RectTransform>()!;
+        rt.SizeDelta = new Vector2(300, 60);
+        var t = Etiqueta(app, o, "Text", texto, 48, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 60));
+        t.Alignment = TextAlignment.Center;
+        t.Color = Color.White;
+        t.Outline = new Color(0.1f, 0.15f, 0.3f);
+        t.OutlineWidth = 3f;
     }
 
     static Sprite S(App app, string path) => app.Assets.LoadSprite(path);
@@ -184,6 +211,22 @@ public static class DemoScene
             contador.Mostrar();
         });
         contador.deslizador = slider;
+
+        // The rewarded video, top right: its player covers the screen and counts down.
+        var videoObj = new SceneObject(app, "Video button", canvasObj);
+        var vrt = videoObj.AddComponent<RectTransform>();
+        vrt.SetAnchor(new Vector2(1, 1));
+        vrt.Pivot = new Vector2(1, 1);
+        vrt.SizeDelta = new Vector2(120, 120);
+        vrt.AnchoredPosition = new Vector2(-40, -30);
+        videoObj.AddComponent<Image>().Sprite = S(app, "sprites/ui/button_video.png");
+        var video = videoObj.AddComponent<DemoVideo>();
+        video.boton = videoObj.AddComponent<Button>();
+        video.contador = contador;
+        var rotuloVideo = Etiqueta(app, videoObj, "Label", "video", 30, new Vector2(0.5f, 0f), new Vector2(0, -40), new Vector2(200, 40));
+        rotuloVideo.Alignment = TextAlignment.Center;
+        rotuloVideo.Color = Color.White;
+        rotuloVideo.Outline = new Color(0.1f, 0.15f, 0.3f, 0.8f);
         return contador;
     }
 

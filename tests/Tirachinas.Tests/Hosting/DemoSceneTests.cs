@@ -99,4 +99,55 @@ public sealed class DemoSceneTests : IDisposable
         Assert.All(blocks, b => Assert.True(b.Transform.Position.Y > DemoScene.SueloY, $"a block sank into the ground at y {b.Transform.Position.Y}"));
         Assert.Contains(blocks, b => b.Transform.Position.Y < DemoScene.SueloY + 0.6f);
     }
+
+    Vector2 CentreOf(string objectName)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        app.FindObject(objectName)!.GetComponent<RectTransform>()!.GetScreenCorners(corners);
+        return (corners[0] + corners[2]) * 0.5f;
+    }
+
+    [Fact]
+    public void The_video_button_plays_the_rewarded_video_and_its_end_gives_the_reward()
+    {
+        Frames(3);
+        var centre = CentreOf("Video button");
+        backend.PointerDown(centre);
+        Frames(2);
+        backend.PointerUp(centre);
+        Frames(60); // loads in half a second, then shows
+        var counter = app.Find<Tirachinas.Scenes.Demo.DemoContador>()!;
+        Assert.True(app.RewardedVideo is DesktopRewardedVideo { IsShowing: true }, "the video did not start");
+        Assert.Equal(0, counter.premios);
+
+        Frames(60 * 7);
+        Assert.Equal(1, counter.premios);
+        Assert.Contains(Tirachinas.Scenes.Demo.DemoVideo.RewardLine, app.Log.Lines);
+    }
+
+    [Fact]
+    public void A_pressed_block_follows_the_pointer_while_held()
+    {
+        Frames(60 * 4); // a few blocks have landed
+        var camera = app.ActiveScene.MainCamera!;
+        var block = app.Objects.Where(o => o.Name == "Falling block" && !o.IsDestroyed)
+            .OrderBy(o => o.Transform.Position.Y).First();
+        var start = block.Transform.Position;
+        var grab = camera.WorldToScreenPoint(start);
+        backend.PointerDown(grab);
+        Frames(2);
+        var target = camera.WorldToScreenPoint(start + new Vector3(3.5f, 3f, 0f));
+        for (int i = 1; i <= 20; i++)
+        {
+            backend.MovePointer(Vector2.Lerp(grab, target, i / 20f));
+            Frames(1);
+        }
+        Frames(20);
+        var held = block.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(held.X, held.Y), new Vector2(start.X + 3.5f, start.Y + 3f)) < 0.6f,
+            $"the block is at {held}, far from the pointer at {start + new Vector3(3.5f, 3f, 0f)}");
+        backend.PointerUp();
+        Frames(90);
+        Assert.True(block.Transform.Position.Y < held.Y - 1f, "the released block did not fall");
+    }
 }

@@ -14,6 +14,7 @@ public sealed class DemoContador : Component
     public int ticks;
     public int clics;
     public int entradas;
+    public int premios;
 
     protected override void Start()
     {
@@ -37,6 +38,7 @@ public sealed class DemoContador : Component
             $"routine ticks: {ticks}\n" +
             $"button clicks: {clics}\n" +
             $"trigger entries: {entradas}\n" +
+            $"video rewards: {premios}\n" +
             $"time scale: {Time.TimeScale:0.00}";
     }
 }

@@ -5,7 +5,8 @@ namespace Tirachinas.Scenes.Demo;
 
 /// <summary>
 /// Drops blocks from the sky one after another; they fall under gravity and stack on the ground.
-/// Once the pile is full it waits, clears it and starts again, so the demo never fills up.
+/// Once the pile is full it waits, clears it and starts again, so the demo never fills up. The
+/// blocks can be dragged about with the pointer.
 /// </summary>
 public sealed class DemoLluvia : Component
 {
@@ -57,6 +58,7 @@ public sealed class DemoLluvia : Component
             o.AddComponent<Rigidbody2D>();
             if (path.Contains("circle", StringComparison.Ordinal)) o.AddComponent<CircleCollider2D>().Radius = sprite.WorldSize.X * 0.5f;
             else o.AddComponent<BoxCollider2D>().Size = sprite.WorldSize;
+            o.AddComponent<DemoArrastre>();
             return o;
         });
         caidos.Add(bloque);
