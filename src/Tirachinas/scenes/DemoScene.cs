@@ -7,7 +7,8 @@ namespace Tirachinas.Scenes;
 /// <summary>
 /// One small example per platform feature, all on one screen: bodies falling and stacking on a
 /// ground, a trigger that lights up when something enters, a button, a slider, a label, a tween,
-/// a routine, a particle burst and a trail. Window tests click its button.
+/// a routine, a particle burst and a trail; blocks follow the pointer when dragged, the wheel zooms,
+/// a button plays the rewarded video and Escape leaves. Window tests click its button.
 /// </summary>
 public static class DemoScene
 {
@@ -27,7 +28,9 @@ public static class DemoScene
 
         // The backdrop is 1920x1080 at 100 px per unit: a camera of size 5.4 shows it whole at 16:9.
         var camara = new SceneObject(app, "Main Camera");
-        camara.AddComponent<Camera2D>().OrthographicSize = 5.4f;
+        var camera = camara.AddComponent<Camera2D>();
+        camera.OrthographicSize = 5.4f;
+        camara.AddComponent<DemoControles>().camara = camera;
 
         scene.Gravity = new Vector2(0f, -9.81f);
         Escenario(app);

@@ -150,4 +150,30 @@ public sealed class DemoSceneTests : IDisposable
         Frames(90);
         Assert.True(block.Transform.Position.Y < held.Y - 1f, "the released block did not fall");
     }
+
+    [Fact]
+    public void The_wheel_zooms_within_bounds_and_escape_quits()
+    {
+        Frames(2);
+        var camera = app.ActiveScene.MainCamera!;
+        float start = camera.OrthographicSize;
+        backend.Scroll(2);
+        Frames(60);
+        Assert.InRange(camera.OrthographicSize, start - 0.8f - 0.01f, start - 0.8f + 0.01f);
+        for (int i = 0; i < 30; i++)
+        {
+            backend.Scroll(3);
+            Frames(1);
+        }
+        Frames(60);
+        Assert.Equal(3f, camera.OrthographicSize, 0.01f);
+        backend.Scroll(-50);
+        Frames(60);
+        Assert.Equal(start, camera.OrthographicSize, 0.01f);
+
+        Assert.False(app.QuitRequested);
+        backend.KeyDown(Key.Escape);
+        Frames(1);
+        Assert.True(app.QuitRequested);
+    }
 }
