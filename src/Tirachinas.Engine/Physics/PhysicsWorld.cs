@@ -235,7 +235,7 @@ public sealed class PhysicsWorld
         return p.X != position.X || p.Y != position.Y || t.RawEulerZ != rotation;
     }
 
-    /// <summary>Puts a body where its transform is, keeping its velocity (a dynamic body wakes).</summary>
+    /// <summary>Puts a body where its transform is, keeping its velocity; the body wakes.</summary>
     void PlaceBody(Rigidbody2D rb)
     {
         var t = rb.Transform;
@@ -245,7 +245,8 @@ public sealed class PhysicsWorld
         var ap = pos.ToAether();
         var b = rb.Body;
         b.SetTransformIgnoreContacts(ref ap, rot * Mathf.Deg2Rad);
-        if (b.BodyType == BodyType.Dynamic && b.Enabled) b.Awake = true;
+        // Woken so the library looks at its contacts: a piece moved into resting ones pushes them.
+        if (b.Enabled) b.Awake = true;
         rb.SyncedPosition = pos;
         rb.SyncedRotation = rot;
         rb.SyncedVersion = t.Version;

@@ -156,12 +156,13 @@ public class BodyTests
     }
 
     [Fact]
-    public void A_kinematic_body_follows_a_tween_and_pushes_what_is_in_its_way()
+    public void A_kinematic_body_follows_a_tween_and_pushes_a_resting_body_in_its_way()
     {
         using var t = new TestApp();
         var pusher = Body(t.App, "Pusher", new Vector2(-3f, 0f), "box", kinematic: true);
         pusher.Rb().Sleep();
         var ball = Body(t.App, "Ball", Vector2.Zero, gravityScale: 0f);
+        ball.Rb().Sleep(); // a resting piece is still pushed
         t.App.Tweens.Move(pusher.Transform, new Vector3(3f, 0f, 0f), 1f);
 
         t.Seconds(1.2);
