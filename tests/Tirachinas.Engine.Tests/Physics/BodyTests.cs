@@ -162,7 +162,9 @@ public class BodyTests
         var pusher = Body(t.App, "Pusher", new Vector2(-3f, 0f), "box", kinematic: true);
         pusher.Rb().Sleep();
         var ball = Body(t.App, "Ball", Vector2.Zero, gravityScale: 0f);
+        t.Frames(1);
         ball.Rb().Sleep(); // a resting piece is still pushed
+        pusher.Rb().Sleep();
         t.App.Tweens.Move(pusher.Transform, new Vector3(3f, 0f, 0f), 1f);
 
         t.Seconds(1.2);
