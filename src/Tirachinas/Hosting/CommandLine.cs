@@ -18,6 +18,8 @@ public static class CommandLine
           --level N              start in the game scene at level N (1 or more)
           --seed N               seed of the random source (an integer)
           --scene NAME           start in the named scene instead of the first one
+          --author LEVEL         open the level authoring scene on level LEVEL (a number,
+                                 or the path of a level file .json, e.g. a scratch copy)
           --headless --frames N  run N frames without a window, then exit
           --frames N             (with a window too) run N frames, then exit
           --screenshot FILE      save a PNG of the window, then exit
@@ -62,6 +64,7 @@ public static class CommandLine
                 "--level" => o with { Level = Int(name, value, min: 1) },
                 "--seed" => o with { Seed = Int(name, value, min: int.MinValue) },
                 "--scene" => o with { Scene = NonEmpty(name, value) },
+                "--author" => o with { Author = Author(name, value) },
                 "--frames" => o with { Frames = Int(name, value, min: 1) },
                 "--screenshot" => o with { ScreenshotPath = Png(name, value) },
                 "--after" => o with { AfterSeconds = Seconds(name, value) },
@@ -74,11 +77,21 @@ public static class CommandLine
         if (o.Headless && o.ScreenshotPath != null) throw new CommandLineException("option '--screenshot' needs the window; it cannot be used with '--headless'");
         if (o.AfterSeconds != null && o.ScreenshotPath is null) throw new CommandLineException("option '--after' goes with '--screenshot FILE'");
         if (o.Level != null && o.Scene != null) throw new CommandLineException("options '--level' and '--scene' choose the starting scene; give only one");
+        if (o.Author != null && (o.Level != null || o.Scene != null)) throw new CommandLineException("option '--author' chooses the starting scene; give it without '--level' and '--scene'");
         return o;
     }
 
     static bool IsKnown(string name) => name is "--data-dir" or "--level" or "--seed" or "--scene" or "--headless"
-        or "--frames" or "--screenshot" or "--after" or "--help";
+        or "--frames" or "--screenshot" or "--after" or "--help" or "--author";
+
+    // A level number from 1, or a level file's path.
+    static string Author(string name, string value)
+    {
+        NonEmpty(name, value);
+        if (value.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) return value;
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1) return value;
+        throw new CommandLineException($"option '{name}' needs a level number (1 or more) or a level file ending in .json, not '{value}'");
+    }
 
     static string NonEmpty(string name, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new CommandLineException($"option '{name}' needs a non-empty value") : value;

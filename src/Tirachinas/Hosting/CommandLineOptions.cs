@@ -15,6 +15,9 @@ public sealed record CommandLineOptions
     /// <summary>Start in the scene of this name instead of the first one (--scene).</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Open the level authoring scene on this level: a number from 1 or a level file's path (--author).</summary>
+    public string? Author { get; init; }
+
     /// <summary>Run without a window (--headless); needs <see cref="Frames"/>.</summary>
     public bool Headless { get; init; }
 

@@ -95,6 +95,11 @@ public static class GameHost
 
     static void LoadFirstScene(App app, CommandLineOptions options, TextWriter stdout)
     {
+        if (options.Author is string nivel)
+        {
+            EscenaAutor.Abrir(app, nivel);
+            return;
+        }
         if (options.Scene is string name)
         {
             if (!app.SceneNames.Contains(name))
