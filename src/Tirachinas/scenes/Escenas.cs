@@ -16,6 +16,7 @@ public static class Escenas
     {
         app.RegisterScene(Demo, DemoScene.Construir);
         app.RegisterScene(EscenaJuego.Nombre, EscenaJuego.Construir);
+        app.RegisterScene(EscenaAutor.Nombre, EscenaAutor.Construir);
     }
 
     /// <summary>
