@@ -1,14 +1,20 @@
 using System.Numerics;
 using Tirachinas.Content;
 using Tirachinas.Engine;
+using Tirachinas.Launch;
 using Tirachinas.Menu;
+using Tirachinas.Progress;
 
 namespace Tirachinas.Play;
 
-// The level's start-up, as far as the level world needs it: scenery, terrain and the first layout.
-// TODO(play): the rest of the start-up (slingshot, balls, HUD, ability labels, character buttons).
+// Creation and first frame of the game scene: scenery, terrain, slingshot, balls, HUD slide-in,
+// ability and coin labels, the first layout and the character buttons.
 public partial class CanvasGameManager
 {
+    /// <summary>Where the slingshot waits before it slides to the level's place.</summary>
+    static readonly Vector3 HondaInicial = new(-22f, -3f, 0f);
+
+    /// <summary>The current level, read afresh at each use (the level number changes in place).</summary>
     NivelesSo NivelActual => objectPooling.niveles.niveles[LevelManager.nivel - 1];
 
     protected override void Awake()
@@ -19,14 +25,37 @@ public partial class CanvasGameManager
         fondo.Sprite = audiosUIyEfectos.fondos[nivel.numeroDeSuelo - 1];
         suelo.Sprite = audiosUIyEfectos.suelos[nivel.numeroDeSuelo - 1];
         InstanciarSpriteShape();
+        if (honda != null) honda.Transform.Position = HondaInicial;
         maxPotencia = 25f;
+
+        var plantillaPelota = audiosUIyEfectos.prefaps.Length > 2 ? audiosUIyEfectos.prefaps[2] : null;
+        if (plantillaPelota is null) return;
+        for (int i = 0; i < 4; i++)
+        {
+            var pelota = App.Instantiate(plantillaPelota);
+            pelotas.Add(pelota);
+            posicionElastico.Add(pelota.GetComponent<Ball>()?.elastico ?? pelota);
+            pelota.SetActive(false);
+        }
     }
 
     protected override void Start()
     {
+        HudAnimacion2();
+        if (honda != null) Tweens.Move(honda.Transform, NivelActual.posicionHonda, 1.2f);
         ActualizacionPuntos();
         enemigosIniciales = NivelActual.posicionesEnemigos.Count;
+        for (int i = 0; i < 5; i++)
+        {
+            cantidadHabilidades[i].Value = Ads.cantidad[i].ToString();
+            botonesHabilidades[i].Interactable = false;
+            botonesHabilidadesShop[i].Interactable = false;
+        }
+        botonShop.Interactable = false;
+        ActivarDesactivarBotones(false);
+        coinsTextShop.Value = Ads.coins.ToString();
         objectPooling.IniciarPooling();
+        Personajes();
     }
 
     /// <summary>The current level's terrain shape, if it has one, rising from y -20 into view.</summary>
@@ -34,8 +63,22 @@ public partial class CanvasGameManager
     {
         var plantilla = NivelActual.prefapSpriteShape;
         if (plantilla is null) return;
-        var terreno = App.Instantiate(plantilla, new Vector3(0f, -20f, 0f));
+        var terreno = App.Instantiate(plantilla, new Vector3(0f, -20f, 0f), 0f);
         spriteShape.Add(terreno);
         Tweens.MoveY(terreno.Transform, 0f, 1.2f);
+    }
+
+    /// <summary>The HUD bar (after 2.7 s) and the score panel slide in.</summary>
+    public void HudAnimacion()
+    {
+        Tweens.AnchorPos(hud, new Vector2(0f, -81.51f), 0.5f).SetDelay(2.7f);
+        Tweens.AnchorPosX(hudScore, -128f, 0.5f);
+    }
+
+    /// <summary>The first slide-in of the scene, after which the player-level display shows its marker.</summary>
+    public void HudAnimacion2()
+    {
+        Tweens.AnchorPos(hud, new Vector2(0f, -81.51f), 0.5f).SetDelay(2.7f).OnComplete(ActualizarNivel);
+        Tweens.AnchorPosX(hudScore, -128f, 0.5f);
     }
 }

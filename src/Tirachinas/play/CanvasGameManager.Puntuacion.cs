@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tirachinas.Engine;
+using Tirachinas.Launch;
 
 namespace Tirachinas.Play;
 
@@ -33,12 +34,10 @@ public partial class CanvasGameManager
         PulsoPuntuacion(1.3f);
     }
 
-    // The labels belong to the HUD; a scene built without one (world tests) simply shows nothing.
-    public void ActualizacionPuntos() => textPuntuacion?.Value = score.ToString();
+    public void ActualizacionPuntos() => textPuntuacion.Value = score.ToString();
 
     void PulsoPuntuacion(float p)
     {
-        if (textPuntuacion is null) return;
         var t = textPuntuacion.Transform;
         Tweens.Scale(t, new Vector3(p, p, 0f), 0.2f);
         Tweens.Scale(t, new Vector3(1f, 1f, 0f), 0.2f).SetDelay(0.3f);
@@ -52,15 +51,15 @@ public partial class CanvasGameManager
 
     IEnumerator<Wait> Ganaste()
     {
-        // TODO(play): switch the ability bar off (ActivarDesactivarBotones(false)) and send the
-        // camera to its far view (Camara.camara.CamaraPosicionFinal()) once those parts exist.
-        textPuntuacion2?.Value = score.ToString();
+        ActivarDesactivarBotones(false);
+        Camara.camara.CamaraPosicionFinal();
+        textPuntuacion2.Value = score.ToString();
         yield return Routines.Wait(1f);
-        if (Time.TimeScale != 1f || botonActivables[1] is null) yield break; // the level is already over (a loss stands)
+        if (Time.TimeScale != 1f) yield break; // the level is already over: a loss stands
         MostrarBoton(1);
-        Tweens.AnchorPosY(botonActivables[1].GetComponent<RectTransform>()!, 100f, 0.5f);
+        Tweens.AnchorPosY(Rect(botonActivables[1]), 100f, 0.5f);
         MostrarBoton(2);
-        Tweens.AnchorPosX(botonActivables[2].GetComponent<RectTransform>()!, -170f, 0.5f);
+        Tweens.AnchorPosX(Rect(botonActivables[2]), -170f, 0.5f);
     }
 
     void MostrarBoton(int i) => botonActivables[i].SceneObject.SetActive(true);
