@@ -21,12 +21,11 @@ public static class Escenas
 
     /// <summary>
     /// Starts the app in the game scene at level <paramref name="nivel"/> (from 1), for --level.
-    /// False while the app has no game scene; the host then says so and starts the first scene.
     /// </summary>
     public static bool IniciarEnNivel(App app, int nivel)
     {
-        _ = app;
-        _ = nivel;
-        return false;
+        Tirachinas.Menu.LevelManager.nivel = nivel;
+        app.LoadScene(EscenaJuego.Nombre);
+        return true;
     }
 }
