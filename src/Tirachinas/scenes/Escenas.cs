@@ -14,9 +14,10 @@ public static class Escenas
 
     public static void Registrar(App app)
     {
-        app.RegisterScene(Demo, DemoScene.Construir);
+        app.RegisterScene(EscenaMenu.Nombre, EscenaMenu.Construir);
         app.RegisterScene(EscenaJuego.Nombre, EscenaJuego.Construir);
         app.RegisterScene(EscenaAutor.Nombre, EscenaAutor.Construir);
+        app.RegisterScene(Demo, DemoScene.Construir);
     }
 
     /// <summary>

@@ -37,9 +37,11 @@ public sealed partial class JuegoDePrueba : IDisposable
     /// <summary>
     /// Boots a game in <paramref name="escena"/> (the game scene by default) at level
     /// <paramref name="nivel"/>. <paramref name="preparar"/> may change this app's content first
-    /// (levels, pool sizes), since content is made per app.
+    /// (levels, pool sizes), since content is made per app; <paramref name="antesDeCargar"/> may set up
+    /// the app itself (stored settings from an earlier session, a rewarded-video provider).
     /// </summary>
-    public static JuegoDePrueba Iniciar(string? escena = null, int nivel = 1, Action<ContenidoJuego>? preparar = null, int semilla = 12122)
+    public static JuegoDePrueba Iniciar(string? escena = null, int nivel = 1, Action<ContenidoJuego>? preparar = null, int semilla = 12122,
+        Action<App>? antesDeCargar = null)
     {
         ReiniciarEstadoGlobal(nivel);
         var backend = new HeadlessBackend(1920, 1080, Fotograma);
@@ -51,6 +53,7 @@ public sealed partial class JuegoDePrueba : IDisposable
             Escenas.Registrar(app);
             PlantillasQueFaltan(app);
             preparar?.Invoke(RecursosJuego.Contenido(app));
+            antesDeCargar?.Invoke(app);
             app.LoadScene(escena ?? EscenaJuego.Nombre);
         }
         catch
