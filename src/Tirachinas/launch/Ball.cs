@@ -96,7 +96,7 @@ public sealed partial class Ball : Component
         gm.sizeLine = d2;
 
         gm.ActivarDesactivarBotones(false);
-        if (gm.spawn - 1 > 0) Tweens.AnchorPosY(gm.hudPersonajes, -107.5f, 0.5f);
+        if (gm.spawn - 1 > 0) MoverPanel(-107.5f);
 
         if (gm.activarHabil1)
         {
@@ -187,7 +187,14 @@ public sealed partial class Ball : Component
         cuero.SetActive(false);
         Camara.camara.activador2 = true;
         gm.ActivarLineRender(false);
-        if (gm.spawn - 1 > 0) Tweens.AnchorPosY(gm.hudPersonajes, 107.5f, 0.5f);
+        if (gm.spawn - 1 > 0) MoverPanel(107.5f);
+    }
+
+    /// <summary>Slides the character panel (107.5 shown, -107.5 away) over 0.5 s; a scene built without a HUD has none.</summary>
+    void MoverPanel(float y)
+    {
+        var panel = Gm.hudPersonajes;
+        if (panel != null) Tweens.AnchorPosY(panel, y, 0.5f);
     }
 
     // ---- after the launch ----
@@ -214,7 +221,7 @@ public sealed partial class Ball : Component
         gm.CambioSprite(spriteRenderer, personaje, 1);
 
         yield return Routines.Wait(1f);
-        if (Time.TimeScale == 1f && gm.spawn - 1 >= 0) Tweens.AnchorPosY(gm.hudPersonajes, 107.5f, 0.5f);
+        if (Time.TimeScale == 1f && gm.spawn - 1 >= 0) MoverPanel(107.5f);
 
         yield return Routines.Wait(10f);
         if (spriteRenderer.Enabled) DesactivarPelota();

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Tirachinas.Engine;
+using Tirachinas.Tests.Harness;
+
+namespace Tirachinas.Tests.Launch;
+
+/// <summary>The game camera: opening move, bounds, follow, pan, pinch and wheel zoom, and the flags that gate them.</summary>
+[Collection("Estado global")]
+public sealed class CamaraTests
+{
+    static JuegoDePrueba Listo()
+    {
+        var juego = JuegoDePrueba.Iniciar();
+        juego.HastaElegir();
+        return juego;
+    }
+
+    [Fact]
+    public void La_apertura_va_a_la_vista_lejana_pasa_por_11_y_llega_al_tamano_del_nivel_y_entrega_el_control_a_los_2_s()
+    {
+        using var juego = JuegoDePrueba.Iniciar();
+        var nivel = juego.Contenido.Contenedor.niveles[0];
+        juego.Seconds(1.02);
+        Assert.Equal(nivel.camaraInicial.X + 5f, juego.Camara.Transform.Position.X, 3);
+        Assert.Equal(-0.7f, juego.Camara.Transform.Position.Y, 3);
+        Assert.Equal(11f, juego.Camara.OrthographicSize, 3);
+        Assert.False(juego.Control.activador || juego.Control.activador2);
+        juego.Seconds(0.96);
+        Assert.False(juego.Control.activador || juego.Control.activador2);
+        juego.Seconds(0.04);
+        Assert.True(juego.Control.activador && juego.Control.activador2);
+        Assert.Null(juego.Control.pelota);
+        juego.Seconds(0.3);
+        Assert.Equal(Math.Clamp(nivel.sizeCamera, 12f, 16f), juego.Camara.OrthographicSize, 3);
+    }
+
+    [Theory]
+    [InlineData(-20f, 12f, -21f)]
+    [InlineData(-20f, 16f, -15f)]
+    [InlineData(-20f, 14f, -18f)]
+    [InlineData(40f, 12f, 39f)] // past the far view: the near bound wins
+    public void El_limite_cercano_depende_de_la_honda_y_del_zoom_y_gana_si_se_cruza_con_el_lejano(float honda, float size, float x)
+    {
+        using var juego = Listo();
+        juego.Gestor.honda.Transform.Position = new Vector3(honda, -7.5f, 0f);
+        juego.App.Tweens.KillAll();
+        juego.Camara.OrthographicSize = size;
+        juego.Camara.Transform.Position = new Vector3(-100f, 3f, 0f);
+        juego.Control.Zooom(0f);
+        Assert.Equal(new Vector3(x, -0.7f, -10f), juego.Camara.Transform.Position);
+        Assert.True(x < juego.Control.XLejano == (honda < 0f));
+    }
+
+    [Theory]
+    [InlineData(3f, 12f)]   // zoom in past the limit
+    [InlineData(-50f, 16f)] // zoom out past the limit
+    [InlineData(1f, 12f)]
+    public void La_rueda_cambia_el_tamano_dentro_de_12_a_16(float muescas, float size)
+    {
+        using var juego = Listo();
+        juego.App.Tweens.KillAll();
+        juego.Camara.OrthographicSize = 13f;
+        juego.Backend.Scroll(muescas * 10f);
+        juego.Frames(1);
+        Assert.Equal(size, juego.Camara.OrthographicSize, 4);
+        Assert.InRange(juego.Camara.Transform.Position.X, juego.Control.LimiteCercano, juego.Control.XLejano);
+    }
+
+    [Fact]
+    public void Mantener_el_puntero_un_10_por_ciento_a_la_derecha_de_donde_bajo_mueve_la_camara_0_1_a_la_izquierda_cada_fotograma()
+    {
+        using var juego = Listo();
+        juego.App.Tweens.KillAll();
+        float ancho = juego.App.ScreenWidth, alto = juego.App.ScreenHeight;
+        var abajo = new Vector2(0.5f * ancho, 0.8f * alto);
+        juego.Backend.PointerDown(abajo);
+        juego.Frames(1);
+        Assert.False(juego.Control.activador);
+        juego.Backend.MovePointer(abajo + new Vector2(0.1f * ancho, 0f));
+        juego.Frames(1);
+        for (int i = 0; i < 3; i++)
+        {
+            float antes = juego.Camara.Transform.Position.X;
+            juego.Frames(1);
+            Assert.Equal(antes - 0.1f, juego.Camara.Transform.Position.X, 4);
+        }
+        juego.Backend.PointerUp();
+        juego.Frames(1);
+        float quieta = juego.Camara.Transform.Position.X;
+        juego.Frames(3);
+        Assert.Equal(quieta, juego.Camara.Transform.Position.X);
+    }
+
+    [Fact]
+    public void Separar_dos_dedos_20_pixeles_acerca_la_camara_una_unidad()
+    {
+        using var juego = Listo();
+        juego.App.Tweens.KillAll();
+        juego.Camara.OrthographicSize = 14f;
+        juego.Backend.SetTouches(
+            new Touch(0, new Vector2(700f, 500f), new Vector2(-10f, 0f), TouchPhase.Moved),
+            new Touch(1, new Vector2(1200f, 500f), new Vector2(10f, 0f), TouchPhase.Moved));
+        juego.Frames(1);
+        Assert.Equal(13f, juego.Camara.OrthographicSize, 4);
+        Assert.False(juego.Control.activador);
+    }
+
+    [Fact]
+    public void La_camara_sigue_a_la_pelota_y_un_toque_solo_la_detiene_si_el_jugador_tiene_el_control()
+    {
+        using var juego = Listo();
+        var b = juego.Lanzar(0);
+        juego.Seconds(0.2);
+        Assert.True(juego.Control.activador);
+        Assert.False(juego.Control.activador2);
+        // During a flight without a move the player has no control: a press changes nothing.
+        juego.Backend.PointerDown(new Vector2(100f, 900f));
+        juego.Frames(1);
+        juego.Backend.PointerUp();
+        juego.Frames(1);
+        Assert.True(juego.Control.activador);
+
+        // A still target 10 units behind the camera: a damped approach that takes its time.
+        b.rb.Sleep();
+        b.rb.GravityScale = 0f;
+        float destino = juego.Camara.Transform.Position.X - 10f;
+        b.Transform.Position = new Vector3(destino, 5f, 0f);
+        juego.Seconds(0.1);
+        Assert.True(juego.Camara.Transform.Position.X - destino > 1f);
+        juego.Seconds(4);
+        Assert.InRange(juego.Camara.Transform.Position.X, destino - 0.05f, destino + 0.05f);
+
+        juego.Control.activador2 = true;
+        juego.Backend.PointerDown(new Vector2(100f, 900f));
+        juego.Frames(1);
+        juego.Backend.PointerUp();
+        juego.Frames(1);
+        Assert.False(juego.Control.activador);
+    }
+
+    [Fact]
+    public void En_pausa_ni_la_rueda_ni_el_arrastre_mueven_la_camara()
+    {
+        using var juego = Listo();
+        juego.App.Tweens.KillAll();
+        juego.App.Time.TimeScale = 0f;
+        var antes = juego.Camara.Transform.Position;
+        float size = juego.Camara.OrthographicSize;
+        juego.Backend.PointerDown(new Vector2(900f, 800f));
+        juego.Frames(1);
+        juego.Backend.MovePointer(new Vector2(1500f, 800f));
+        juego.Backend.Scroll(5f);
+        juego.Frames(2);
+        Assert.Equal(antes, juego.Camara.Transform.Position);
+        Assert.Equal(size, juego.Camara.OrthographicSize);
+        Assert.True(juego.Control.activador);
+    }
+
+    [Fact]
+    public void La_vista_final_quita_seguimiento_y_control_y_llega_en_un_segundo()
+    {
+        using var juego = Listo();
+        juego.Camara.Transform.Position = new Vector3(-10f, -0.7f, -10f);
+        juego.Control.CamaraPosicionFinal();
+        Assert.False(juego.Control.activador || juego.Control.activador2);
+        juego.Seconds(0.5);
+        Assert.InRange(juego.Camara.Transform.Position.X, -10f, juego.Control.XLejano - 0.01f);
+        juego.Seconds(0.55);
+        Assert.Equal(juego.Control.XLejano, juego.Camara.Transform.Position.X, 3);
+    }
+}
