@@ -140,7 +140,7 @@ public class ActualizarNiveles : Component
     int Cabida(string arreglo, int piezas, string lista, int registros)
     {
         if (piezas <= registros) return piezas;
-        Avisar($"{arreglo} holds {piezas} scene objects but {lista} only {registros} records; " +
+        Avisar($"{arreglo} holds {piezas} scene objects but {lista} only {registros} record{(registros == 1 ? "" : "s")}; " +
                $"captured the first {registros}; give {lista} {piezas} records to capture them all");
         return registros;
     }

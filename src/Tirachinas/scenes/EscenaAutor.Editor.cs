@@ -44,8 +44,8 @@ public static partial class EscenaAutor
 
         SceneObject? seleccion;
         Clase clase;
-        bool arrastrando, paneando, cambios;
-        Vector2 desfase, agarrePaneo;
+        bool arrastrando, movido, paneando, cambios;
+        Vector2 desfase, agarrePaneo, pulsado;
 
         public SceneObject? Seleccion => seleccion;
         public Clase ClaseElegida => clase;
@@ -113,6 +113,8 @@ public static partial class EscenaAutor
                 if (pieza != null)
                 {
                     arrastrando = true;
+                    movido = false;
+                    pulsado = input.MousePosition;
                     var p = pieza.Transform.Position;
                     desfase = new Vector2(p.X, p.Y) - raton;
                 }
@@ -120,7 +122,9 @@ public static partial class EscenaAutor
             }
             if ((input.GetMouseButtonDown(1) || input.GetMouseButtonDown(2)) && !input.PointerOverUI) EmpezarPaneo(raton);
 
-            if (arrastrando && seleccion != null && input.GetMouseButton(0))
+            // A click without a move leaves the piece exactly where it was, on the grid or not.
+            if (arrastrando && !movido && Vector2.Distance(input.MousePosition, pulsado) > 3f) movido = true;
+            if (arrastrando && movido && seleccion != null && input.GetMouseButton(0))
             {
                 var t = seleccion.Transform;
                 var destino = Redondear(raton + desfase);

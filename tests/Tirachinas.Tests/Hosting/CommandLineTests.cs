@@ -18,6 +18,8 @@ public class CommandLineTests
         { "--screenshot out/a.png", new CommandLineOptions { ScreenshotPath = "out/a.png" } },
         { "--screenshot A.PNG --after 0.5", new CommandLineOptions { ScreenshotPath = "A.PNG", AfterSeconds = 0.5 } },
         { "--after 0 --screenshot s.png", new CommandLineOptions { ScreenshotPath = "s.png", AfterSeconds = 0 } },
+        { "--author 3", new CommandLineOptions { Author = "3" } },
+        { "--author=scratch/nivel_001.json --headless --frames 2", new CommandLineOptions { Author = "scratch/nivel_001.json", Headless = true, Frames = 2 } },
         // --help wins over everything else that would otherwise be checked.
         { "--help --after 3", new CommandLineOptions { Help = true, AfterSeconds = 3 } },
     };
@@ -50,6 +52,9 @@ public class CommandLineTests
     [InlineData("--data-dir=", "'--data-dir' needs a non-empty value")]
     [InlineData("--seed 1 --seed 2", "'--seed' is given more than once")]
     [InlineData("--level 2 --scene Demo", "give only one")]
+    [InlineData("--author x", "'--author' needs a level number (1 or more) or a level file ending in .json, not 'x'")]
+    [InlineData("--author 0", "'--author' needs a level number")]
+    [InlineData("--author 2 --level 3", "'--author' chooses the starting scene")]
     public void Refuses_with_a_message_naming_the_option(string line, string expectedPart)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(Split(line)));
@@ -61,6 +66,8 @@ public class CommandLineTests
     [InlineData("--nope", 2, "unknown option '--nope'")]
     [InlineData("--level x", 2, "Usage:")]
     [InlineData("--scene Nowhere --headless --frames 1", 1, "unknown scene 'Nowhere'")]
+    [InlineData("--author 9999 --headless --frames 1", 1, "there is no level 9999")]
+    [InlineData("--author missing/nivel.json --headless --frames 1", 1, "the level file 'missing/nivel.json' does not exist")]
     public void The_host_exits_with_a_code_and_a_message(string line, int code, string expectedPart)
     {
         var output = new StringWriter();
@@ -75,7 +82,7 @@ public class CommandLineTests
     {
         var output = new StringWriter();
         Assert.Equal(0, GameHost.Run(new[] { "--help" }, output, new StringWriter()));
-        foreach (var flag in new[] { "--data-dir", "--level", "--seed", "--headless", "--frames", "--screenshot", "--after", "--help" })
+        foreach (var flag in new[] { "--data-dir", "--level", "--seed", "--headless", "--frames", "--screenshot", "--after", "--help", "--author" })
             Assert.Contains(flag, output.ToString());
     }
 
