@@ -229,13 +229,16 @@ public static class EscenaMenu
         var app = canvas.App;
         var arribaIzquierda = new Vector2(0f, 1f);
         Imagen(canvas, "Moneda", S(app, "sprites/ui/coin.png"), new Vector2(80f, -80f), new Vector2(90f, 90f), ancla: arribaIzquierda);
-        lm.coinsText = Etiqueta(canvas, "Coins", "0", 64f, new Vector2(140f, -80f), new Vector2(360f, 80f), TextAlignment.Left,
+        lm.coinsText = Etiqueta(canvas, "Coins", "0", 72f, new Vector2(140f, -80f), new Vector2(360f, 90f), TextAlignment.Left,
             ancla: arribaIzquierda, pivote: new Vector2(0f, 0.5f));
+        lm.coinsText.Color = Oro;
 
         var arribaDerecha = Vector2.One;
-        var video = Boton(canvas, "BotonVideo", "sprites/ui/button_video.png", new Vector2(-100f, -100f), 140f, lm.BotonReward, ancla: arribaDerecha);
+        var video = Boton(canvas, "BotonVideo", "sprites/ui/button_video.png", new Vector2(-110f, -100f), 140f, lm.BotonReward, ancla: arribaDerecha);
+        video.DisabledColor = Bloqueado;
         video.SceneObject.AddComponent<BotonVideo>().boton = video;
-        Etiqueta(video.SceneObject, "Premio", "+" + Ads.MonedasPorVideo, 40f, new Vector2(-14f, -96f), new Vector2(110f, 50f), TextAlignment.Right);
-        Imagen(video.SceneObject, "Moneda", S(app, "sprites/ui/coin.png"), new Vector2(66f, -96f), new Vector2(48f, 48f));
+        var premio = Etiqueta(video.SceneObject, "Premio", "+" + Ads.MonedasPorVideo, 48f, new Vector2(-18f, -100f), new Vector2(120f, 56f), TextAlignment.Right);
+        premio.Color = Oro;
+        Imagen(video.SceneObject, "Moneda", S(app, "sprites/ui/coin.png"), new Vector2(70f, -100f), new Vector2(54f, 54f));
     }
 }

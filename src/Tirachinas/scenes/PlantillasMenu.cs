@@ -19,6 +19,12 @@ public static class PlantillasMenu
 
     public static readonly Color Sombra = new(0.12f, 0.08f, 0.05f, 0.85f);
 
+    /// <summary>The tint of a control that takes no press: greyed but solid, so the backdrop does not show through.</summary>
+    public static readonly Color Bloqueado = new(0.72f, 0.72f, 0.72f, 1f);
+
+    /// <summary>Coin amounts.</summary>
+    public static readonly Color Oro = new(1f, 0.86f, 0.3f, 1f);
+
     public static void Registrar(Plantillas plantillas)
     {
         plantillas.Agregar(new ObjectTemplate(NombresDePlantillas.BotonMapa, BotonMapa));
@@ -39,6 +45,7 @@ public static class PlantillasMenu
         b.imageMarco.Sprite = S(app, "sprites/menu/map_frame.png");
         b.boton = raiz.AddComponent<Button>();
         b.boton.TargetGraphic = b.imageMarco;
+        b.boton.DisabledColor = Bloqueado;
 
         b.imageBotonMapa = Imagen(raiz, "Mapa", null, Vector2.Zero, TamanoMapa);
 
@@ -72,6 +79,7 @@ public static class PlantillasMenu
         b.spriteBoton = raiz.AddComponent<Image>();
         b.spriteBoton.Sprite = S(app, "sprites/menu/level_open.png");
         b.boton = raiz.AddComponent<Button>();
+        b.boton.DisabledColor = Color.White; // the lock face says it already; solid over the backdrop
         b.textoNivel = Etiqueta(raiz, "Numero", "", 60f, new Vector2(0f, 14f), new Vector2(TamanoNivel.X, 80f), TextAlignment.Center);
         b.boton.OnClick.AddListener(b.BotonAccion);
         return raiz;
