@@ -14,6 +14,9 @@ public static partial class EscenaJuego
     static readonly Color Contorno = new(0.05f, 0.06f, 0.1f, 0.9f);
     static readonly Color Dorado = new(1f, 0.86f, 0.32f, 1f);
 
+    /// <summary>Text on the cream panels: dark brown, without an outline.</summary>
+    static readonly Color TintaPanel = new(0.36f, 0.2f, 0.09f, 1f);
+
     static partial void ConstruirHud(Contexto ctx)
     {
         var app = ctx.App;
@@ -33,10 +36,10 @@ public static partial class EscenaJuego
         PanelPausa(canvas, gm);
     }
 
-    /// <summary>The bar across the top: shown at y -81.51, away at 120 (its 140 units just above the screen).</summary>
+    /// <summary>The bar across the top: shown at y -81.51 (reaching the top edge), away at 120 (just above the screen).</summary>
     static void BarraSuperior(SceneObject canvas, CanvasGameManager gm)
     {
-        var hud = RectEstirado(canvas, "Hud", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, 120f), new Vector2(0f, 140f));
+        var hud = RectEstirado(canvas, "Hud", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, 120f), new Vector2(0f, 163f));
         Imagen(hud.SceneObject, "sprites/ui/hud_bar.png").RaycastTarget = false;
         gm.hud = hud;
 
@@ -85,8 +88,8 @@ public static partial class EscenaJuego
         var fondo = Imagen(panel.SceneObject, "sprites/ui/panel_small.png");
         fondo.Color = new Color(1f, 1f, 1f, 0.92f);
         fondo.RaycastTarget = false;
-        Etiqueta(panel.SceneObject, "Titulo", "PUNTOS", 24f, new Vector2(0f, 34f), new Vector2(220f, 30f));
-        gm.textPuntuacion = Etiqueta(panel.SceneObject, "TextPuntuacion", "0", 54f, new Vector2(0f, -12f), new Vector2(230f, 64f));
+        EnPanel(Etiqueta(panel.SceneObject, "Titulo", "PUNTOS", 24f, new Vector2(0f, 34f), new Vector2(220f, 30f)));
+        gm.textPuntuacion = EnPanel(Etiqueta(panel.SceneObject, "TextPuntuacion", "0", 54f, new Vector2(0f, -12f), new Vector2(230f, 64f)));
         gm.hudScore = panel;
     }
 
@@ -166,6 +169,14 @@ public static partial class EscenaJuego
         t.Alignment = alineacion;
         t.Color = Color.White;
         t.Outline = Contorno;
+        return t;
+    }
+
+    /// <summary>A label on a cream panel.</summary>
+    static Text EnPanel(Text t)
+    {
+        t.Color = TintaPanel;
+        t.Outline = null;
         return t;
     }
 

@@ -18,13 +18,13 @@ public static partial class EscenaJuego
     /// </summary>
     static void PantallaGanaste(SceneObject canvas, CanvasGameManager gm)
     {
-        var panel = Rect(canvas, "Estrellas", new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(900f, 640f));
+        var panel = Rect(canvas, "Estrellas", new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(900f, 620f));
         Imagen(panel.SceneObject, "sprites/ui/panel.png");
-        Etiqueta(panel.SceneObject, "Titulo", "¡Nivel superado!", 60f, new Vector2(0f, 262f), new Vector2(820f, 80f));
+        EnPanel(Etiqueta(panel.SceneObject, "Titulo", "¡Nivel superado!", 60f, new Vector2(0f, 250f), new Vector2(820f, 80f)));
         for (int i = 0; i < 3; i++)
         {
             // The middle star stands a little higher and larger, like a podium.
-            var posicion = new Vector2(-200f + 200f * i, i == 1 ? 150f : 125f);
+            var posicion = new Vector2(-200f + 200f * i, i == 1 ? 135f : 110f);
             float lado = i == 1 ? 170f : 140f;
             Imagen(Rect(panel.SceneObject, $"Hueco{i}", new Vector2(0.5f, 0.5f), posicion, new Vector2(lado, lado)).SceneObject, "sprites/ui/star_empty.png");
             var estrella = Rect(panel.SceneObject, $"Estrella{i}", new Vector2(0.5f, 0.5f), posicion, new Vector2(lado, lado));
@@ -34,7 +34,7 @@ public static partial class EscenaJuego
         }
 
         // The counter sits at (0, -16) of this group, where the coins fly; the coins rest above it.
-        var monedas = Rect(panel.SceneObject, "Monedas", new Vector2(0.5f, 0.5f), new Vector2(0f, -250f), new Vector2(0f, 0f));
+        var monedas = Rect(panel.SceneObject, "Monedas", new Vector2(0.5f, 0.5f), new Vector2(0f, -235f), new Vector2(0f, 0f));
         var marco = Imagen(Rect(monedas.SceneObject, "Marco", new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(330f, 96f)).SceneObject, "sprites/ui/panel_small.png");
         marco.Color = new Color(0.2f, 0.22f, 0.32f, 0.85f);
         Imagen(Rect(monedas.SceneObject, "Icono", new Vector2(0.5f, 0.5f), new Vector2(-110f, -16f), new Vector2(72f, 72f)).SceneObject, "sprites/ui/coin.png");
@@ -50,8 +50,8 @@ public static partial class EscenaJuego
 
         var score = Rect(canvas, "HudScore2", new Vector2(0.5f, 1f), new Vector2(0f, 300f), new Vector2(560f, 170f));
         Imagen(score.SceneObject, "sprites/ui/panel_small.png");
-        Etiqueta(score.SceneObject, "Titulo", "PUNTUACIÓN", 32f, new Vector2(0f, 48f), new Vector2(500f, 44f));
-        gm.textPuntuacion2 = Etiqueta(score.SceneObject, "TextPuntuacion2", "0", 80f, new Vector2(0f, -18f), new Vector2(520f, 96f));
+        EnPanel(Etiqueta(score.SceneObject, "Titulo", "PUNTUACIÓN", 32f, new Vector2(0f, 48f), new Vector2(500f, 44f)));
+        gm.textPuntuacion2 = EnPanel(Etiqueta(score.SceneObject, "TextPuntuacion2", "0", 80f, new Vector2(0f, -18f), new Vector2(520f, 96f)));
         score.SceneObject.SetActive(false);
         gm.hudScore2 = score;
         gm.coinsTextWinner.Transform.LocalScale = Vector3.One;
@@ -63,9 +63,9 @@ public static partial class EscenaJuego
     {
         var panel = Rect(canvas, "Perdiste", new Vector2(0.5f, 0.5f), new Vector2(0f, 800f), new Vector2(820f, 420f));
         Imagen(panel.SceneObject, "sprites/ui/panel.png");
-        Etiqueta(panel.SceneObject, "Titulo", "¡Nivel fallido!", 72f, new Vector2(0f, 110f), new Vector2(760f, 96f));
-        Etiqueta(panel.SceneObject, "Texto", "Quedan enemigos en pie.\nInténtalo de nuevo.", 40f, new Vector2(0f, -40f), new Vector2(760f, 130f));
-        var enemigo = Rect(panel.SceneObject, "Enemigo", new Vector2(0.5f, 0.5f), new Vector2(0f, -165f), new Vector2(110f, 110f));
+        EnPanel(Etiqueta(panel.SceneObject, "Titulo", "¡Nivel fallido!", 72f, new Vector2(0f, 120f), new Vector2(760f, 96f)));
+        EnPanel(Etiqueta(panel.SceneObject, "Texto", "Quedan enemigos en pie.\nInténtalo de nuevo.", 40f, new Vector2(0f, 10f), new Vector2(760f, 110f)));
+        var enemigo = Rect(panel.SceneObject, "Enemigo", new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(100f, 100f));
         Imagen(enemigo.SceneObject, "sprites/enemies/enemy_1.png").PreserveAspect = true;
         panel.SceneObject.SetActive(false);
         gm.perdiste = panel.SceneObject;
@@ -99,10 +99,10 @@ public static partial class EscenaJuego
         var shop = Velado(canvas, "Shop");
         var panel = Rect(shop, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1120f, 620f));
         Imagen(panel.SceneObject, "sprites/ui/panel.png");
-        Etiqueta(panel.SceneObject, "Titulo", "Tienda", 64f, new Vector2(-170f, 230f), new Vector2(500f, 84f), TextAlignment.Left);
+        EnPanel(Etiqueta(panel.SceneObject, "Titulo", "Tienda", 64f, new Vector2(-170f, 230f), new Vector2(500f, 84f), TextAlignment.Left));
 
         Imagen(Rect(panel.SceneObject, "Coin", new Vector2(0.5f, 0.5f), new Vector2(230f, 230f), new Vector2(72f, 72f)).SceneObject, "sprites/ui/coin.png");
-        gm.coinsTextShop = Etiqueta(panel.SceneObject, "CoinsTextShop", "0", 56f, new Vector2(370f, 230f), new Vector2(200f, 72f), TextAlignment.Left);
+        gm.coinsTextShop = EnPanel(Etiqueta(panel.SceneObject, "CoinsTextShop", "0", 56f, new Vector2(370f, 230f), new Vector2(200f, 72f), TextAlignment.Left));
 
         var cerrar = Boton(panel.SceneObject, "Cerrar", "sprites/ui/button_close.png", new Vector2(1f, 1f), new Vector2(-10f, -10f), 100f);
         cerrar.OnClick.AddListener(() => gm.shop.SetActive(false));
@@ -118,7 +118,7 @@ public static partial class EscenaJuego
             fondo.RaycastTarget = false;
             Imagen(Rect(hueco.SceneObject, "Icono", new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(120f, 120f)).SceneObject, $"sprites/ui/ability_{tipo}.png").RaycastTarget = false;
             Imagen(Rect(hueco.SceneObject, "Coin", new Vector2(0.5f, 0.5f), new Vector2(-36f, 10f), new Vector2(48f, 48f)).SceneObject, "sprites/ui/coin.png").RaycastTarget = false;
-            Etiqueta(hueco.SceneObject, "Precio", i < costos.Count ? costos[i].costo.ToString() : "", 48f, new Vector2(24f, 10f), new Vector2(80f, 60f), TextAlignment.Left);
+            EnPanel(Etiqueta(hueco.SceneObject, "Precio", i < costos.Count ? costos[i].costo.ToString() : "", 48f, new Vector2(44f, 10f), new Vector2(80f, 60f), TextAlignment.Left));
             var comprar = Boton(hueco.SceneObject, "Comprar", "sprites/ui/button_plus.png", new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), 110f);
             comprar.OnClick.AddListener(() => gm.ComprarHabilidades(tipo));
             gm.botonesHabilidadesShop[i] = comprar;
@@ -134,7 +134,7 @@ public static partial class EscenaJuego
         var pausa = Velado(canvas, "Pause");
         var panel = Rect(pausa, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 520f));
         Imagen(panel.SceneObject, "sprites/ui/panel.png");
-        Etiqueta(panel.SceneObject, "Titulo", "Pausa", 80f, new Vector2(0f, 160f), new Vector2(600f, 100f));
+        EnPanel(Etiqueta(panel.SceneObject, "Titulo", "Pausa", 80f, new Vector2(0f, 160f), new Vector2(600f, 100f)));
         (string sprite, string rotulo, Action accion)[] botones =
         [
             ("sprites/ui/button_play.png", "Seguir", gm.PauseSalir),
@@ -146,7 +146,7 @@ public static partial class EscenaJuego
             var (sprite, rotulo, accion) = botones[i];
             var boton = Boton(panel.SceneObject, rotulo, sprite, new Vector2(0.5f, 0.5f), new Vector2(-220f + 220f * i, -10f), 160f);
             boton.OnClick.AddListener(accion);
-            Etiqueta(panel.SceneObject, rotulo + "Rotulo", rotulo, 40f, new Vector2(-220f + 220f * i, -135f), new Vector2(210f, 56f));
+            EnPanel(Etiqueta(panel.SceneObject, rotulo + "Rotulo", rotulo, 40f, new Vector2(-220f + 220f * i, -135f), new Vector2(210f, 56f)));
         }
         pausa.SetActive(false);
         gm.pause = pausa;
