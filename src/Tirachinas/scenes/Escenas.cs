@@ -25,6 +25,8 @@ public static class Escenas
     /// </summary>
     public static bool IniciarEnNivel(App app, int nivel)
     {
+        int niveles = RecursosJuego.Contenido(app).Contenedor.niveles.Length;
+        if (nivel > niveles) throw new InvalidDataException($"there is no level {nivel}; the game's levels are 1 to {niveles}");
         Tirachinas.Menu.LevelManager.nivel = nivel;
         app.LoadScene(EscenaJuego.Nombre);
         return true;
