@@ -54,6 +54,9 @@ public class ActualizarNiveles : Component
     /// <summary>
     /// Overwrites record i of each placement list of <see cref="niveles2"/> with scene object i of the
     /// matching array: blocks, enemies, tanks, then decoration objects. Adds and removes no record.
+    /// Positions and scales are the pieces' local ones; angles are their rotation in the world, read
+    /// back in 0 to 360 (a block turned by -30 is captured at 330), which is also the local angle
+    /// under the unrotated containers of the authoring scene.
     /// </summary>
     public void ActualizarDatos()
     {
