@@ -35,7 +35,7 @@ if (assets is null)
 var ctx = ContenidoJsonContext.Default;
 var archivos = new SortedDictionary<string, string>(StringComparer.Ordinal);
 void Poner<T>(string ruta, T valor, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> tipo) =>
-    archivos[ruta] = JsonSerializer.Serialize(valor, tipo).ReplaceLineEndings("\n") + "\n";
+    archivos[ruta] = EscritorDeNiveles.Texto(valor, tipo);
 
 var niveles = GeneradorDeNiveles.Todos();
 var lista = new List<string>();

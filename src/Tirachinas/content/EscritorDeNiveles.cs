@@ -12,8 +12,11 @@ namespace Tirachinas.Content;
 /// </summary>
 public static class EscritorDeNiveles
 {
-    public static string Texto(NivelJson nivel) =>
-        JsonSerializer.Serialize(nivel, ContenidoJsonContext.Default.NivelJson).ReplaceLineEndings("\n") + "\n";
+    public static string Texto(NivelJson nivel) => Texto(nivel, ContenidoJsonContext.Default.NivelJson);
+
+    /// <summary>Any content file's text in the shipped format; the level generator writes every file through it.</summary>
+    public static string Texto<T>(T valor, JsonTypeInfo<T> tipo) =>
+        JsonSerializer.Serialize(valor, tipo).ReplaceLineEndings("\n") + "\n";
 
     /// <summary>Reads one level file on its own (no validation; the loader validates the whole content).</summary>
     public static NivelJson Leer(string ruta) => LeerArchivo(ruta, ContenidoJsonContext.Default.NivelJson);
