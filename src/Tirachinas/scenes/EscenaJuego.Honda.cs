@@ -12,7 +12,7 @@ public static partial class EscenaJuego
     static readonly Vector3 HondaInicial = new(-22f, -3f, 0f);
 
     /// <summary>The posts' grips, relative to the slingshot's origin (the level's slingshot position).</summary>
-    static readonly Vector3 AgarreTrasero = new(-0.42f, 0.66f, 0f), AgarreDelantero = new(0.42f, 0.66f, 0f);
+    static readonly Vector3 AgarreTrasero = new(-0.475f, 0.63f, 0f), AgarreDelantero = new(0.475f, 0.63f, 0f);
 
     /// <summary>The rest point: between the grips, a little above them.</summary>
     static readonly Vector3 PuntoDeReposo = new(0f, 0.8f, 0f);
@@ -28,10 +28,11 @@ public static partial class EscenaJuego
         honda.Transform.Position = HondaInicial;
         gm.honda = honda;
 
-        // The posts (2.53 units tall) stand on the ground: their feet 1.5 below the slingshot's origin,
-        // on the ground line at the levels' slingshot height of -7.5; the grips sit 0.37 below their tops.
-        Poste(honda, "PosteTrasero", "sprites/scenery/slingshot_back.png", new Vector3(-0.4f, -0.235f, 0f), PlantillasLanzamiento.OrdenElasticoTrasero - 1);
-        Poste(honda, "PosteDelantero", "sprites/scenery/slingshot_front.png", new Vector3(0.4f, -0.235f, 0f), PlantillasLanzamiento.OrdenPosteDelantero);
+        // The posts (2.53 units tall) lean 10 degrees apart from feet that almost meet on the ground,
+        // 1.5 below the slingshot's origin (the ground line at the levels' slingshot height of -7.5):
+        // a Y whose grips sit 0.37 below the tops.
+        Poste(honda, "PosteTrasero", "sprites/scenery/slingshot_back.png", new Vector3(-0.32f, -0.254f, 0f), 10f, PlantillasLanzamiento.OrdenPosteTrasero);
+        Poste(honda, "PosteDelantero", "sprites/scenery/slingshot_front.png", new Vector3(0.32f, -0.254f, 0f), -10f, PlantillasLanzamiento.OrdenPosteDelantero);
 
         gm.line = Banda(honda, "Elastico", AgarreTrasero, PlantillasLanzamiento.OrdenElasticoTrasero);
         gm.line2 = Banda(honda, "Elastico2", AgarreDelantero, PlantillasLanzamiento.OrdenElasticoDelantero);
@@ -66,10 +67,11 @@ public static partial class EscenaJuego
 
     static readonly Color ColorBanda = new(0.36f, 0.16f, 0.09f);
 
-    static void Poste(SceneObject honda, string nombre, string sprite, Vector3 posicion, int orden)
+    static void Poste(SceneObject honda, string nombre, string sprite, Vector3 posicion, float giro, int orden)
     {
         var o = new SceneObject(honda.App, nombre, honda);
         o.Transform.LocalPosition = posicion;
+        o.Transform.LocalEulerZ = giro;
         o.Transform.LocalScale = new Vector3(EscalaPoste, EscalaPoste, 1f);
         var r = o.AddComponent<SpriteRenderer>();
         r.Sprite = honda.App.Assets.LoadSprite(sprite);

@@ -9,11 +9,12 @@ namespace Tirachinas.Scenes;
 public static class PlantillasLanzamiento
 {
     /// <summary>
-    /// Drawing order around the ball: the back band line and the flight smoke behind it, the front
-    /// band line in front, the feathers above. Pieces draw at 10, projectiles at 20.
+    /// Drawing order around the ball: the back post, both band lines, the flight smoke and the pouch
+    /// behind it (so the band never hides the character's face), the front post and the feathers in
+    /// front. Pieces draw at 10, projectiles at 20.
     /// </summary>
-    public const int OrdenElasticoTrasero = 12, OrdenRastro = 13, OrdenCuero = 14, OrdenPelota = 15, OrdenPosteDelantero = 16,
-        OrdenElasticoDelantero = 17, OrdenPlumas = 18, OrdenBoton = 45;
+    public const int OrdenPosteTrasero = 11, OrdenElasticoTrasero = 12, OrdenElasticoDelantero = 13, OrdenRastro = 13, OrdenCuero = 14,
+        OrdenPelota = 15, OrdenPosteDelantero = 16, OrdenPlumas = 18, OrdenBoton = 45;
 
     /// <summary>Scale of a ball at rest (an enlarged ball is larger).</summary>
     public const float EscalaPelota = 0.7f;
@@ -123,7 +124,7 @@ public static class PlantillasLanzamiento
         var canvas = o.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.SortingOrder = OrdenBoton;
-        o.GetComponent<RectTransform>()!.SizeDelta = new Vector2(0.85f, 0.85f);
+        o.GetComponent<RectTransform>()!.SizeDelta = new Vector2(1.1f, 1.1f);
         var imagen = o.AddComponent<Image>();
         imagen.Sprite = sprite;
         imagen.PreserveAspect = true;
