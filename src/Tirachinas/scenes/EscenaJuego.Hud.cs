@@ -2,6 +2,7 @@ using System.Numerics;
 using Tirachinas.Engine;
 using Tirachinas.Launch;
 using Tirachinas.Play;
+using Tirachinas.Progress;
 
 namespace Tirachinas.Scenes;
 
@@ -21,6 +22,7 @@ public static partial class EscenaJuego
     {
         var app = ctx.App;
         var gm = ctx.Gestor;
+        Progreso(app);
         var canvas = new SceneObject(app, "Canvas");
         canvas.AddComponent<Canvas>().SortingOrder = 10;
         canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1920f, 1080f);
@@ -34,6 +36,18 @@ public static partial class EscenaJuego
         BotonesFinDeNivel(canvas, gm);
         Tienda(canvas, gm);
         PanelPausa(canvas, gm);
+    }
+
+    /// <summary>
+    /// The progress keeper normally comes with the menu; a game started straight in this scene
+    /// (--level) makes its own, so the save file is read and every change is saved here too. A later
+    /// menu's copy finds it and steps aside.
+    /// </summary>
+    static void Progreso(App app)
+    {
+        var actual = Ads.instance;
+        if (actual is null || actual.SceneObject.IsDestroyed || actual.App != app)
+            new SceneObject(app, "Ads").AddComponent<Ads>();
     }
 
     /// <summary>The bar across the top: shown at y -81.51 (reaching the top edge), away at 120 (just above the screen).</summary>
