@@ -134,15 +134,19 @@ public sealed partial class Ball
         return false;
     }
 
-    // The button floats upright above the ball at a constant size, whatever the ball's spin and scale.
+    // The button is the ball's own, but it does not ride on it: as a child it would swing round with
+    // the ball's spin between the physics step and the UI's hit test. It floats upright above the
+    // ball instead, placed after each frame's movement.
+    protected override void Awake()
+    {
+        botonHabilidad.Transform.SetParent(null);
+        botonHabilidad.Transform.LocalScale = Vector3.One;
+    }
+
     protected override void LateUpdate()
     {
         var boton = botonHabilidad.SceneObject;
         if (!boton.ActiveSelf) return;
-        var t = boton.Transform;
-        t.Position = Transform.Position + AlturaBoton;
-        t.EulerZ = 0f;
-        var s = Transform.LocalScale;
-        t.LocalScale = new Vector3(s.X != 0f ? 1f / s.X : 1f, s.Y != 0f ? 1f / s.Y : 1f, 1f);
+        boton.Transform.Position = Transform.Position + AlturaBoton;
     }
 }

@@ -198,7 +198,11 @@ public sealed class HabilidadesTests
                 juego.Backend.PointerUp();
                 break;
             default:
-                juego.Frames(1); // the button follows the ball in the late step
+                // The button follows the ball in the late step; the camera is brought to it.
+                juego.Control.activador = false;
+                var boton = b.botonHabilidad.Transform.Position;
+                juego.Camara.Transform.Position = new Vector3(boton.X, -0.7f, -10f);
+                juego.Frames(1);
                 var centro = juego.Camara.WorldToScreenPoint(b.botonHabilidad.Transform.Position);
                 juego.Backend.PointerDown(centro);
                 juego.Frames(1);
