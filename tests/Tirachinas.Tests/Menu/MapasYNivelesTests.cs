@@ -54,6 +54,24 @@ public sealed class MapasYNivelesTests
         Assert.False(Visible(menu.menuMisionesBotones.SceneObject));
     }
 
+    [Fact]
+    public void El_menu_entra_animado_y_el_boton_de_salir_cierra_la_app()
+    {
+        using var juego = JuegoDePrueba.IniciarMenu();
+        juego.Seconds(2.05);
+        var menu = juego.Menu;
+
+        Assert.Equal(new System.Numerics.Vector2(0f, -110f), menu.titulo.AnchoredPosition);
+        Assert.Equal(new System.Numerics.Vector2(-86f, 0f), menu.musicaYsonido.AnchoredPosition);
+        Assert.Equal(new System.Numerics.Vector2(115f, 115f), menu.salir.AnchoredPosition);
+        Assert.Equal(1f, menu.botonPrincipal.GetComponent<Image>()!.Color.A);
+        Assert.InRange(menu.botonPrincipal.Transform.LocalScale.X, 1.01f, 1.2f); // pulsing
+
+        Assert.False(juego.App.QuitRequested);
+        juego.Click(juego.Boton("Salir"));
+        Assert.True(juego.App.QuitRequested);
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 1)]
