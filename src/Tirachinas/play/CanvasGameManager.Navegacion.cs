@@ -58,6 +58,8 @@ public partial class CanvasGameManager
     public void BotonSiguiente()
     {
         if (Time.TimeScale != 1f) return;
+        // A second press while the button slides away would grade and credit the level twice.
+        botonActivables[2].Interactable = false;
         botonActivables[0].Interactable = false;
         botonActivables[1].Interactable = false;
         botonActivables[3].Interactable = false;
@@ -92,6 +94,9 @@ public partial class CanvasGameManager
     /// <summary>Goes on to the next level in place; the new level is in play after a 1.5 s transition.</summary>
     public void SiguienteNivel()
     {
+        // A second press while the button slides away would skip a level (past the last one, even);
+        // the next win screen makes it pressable again.
+        botonActivables[0].Interactable = false;
         DetenerTodo();
         LevelManager.nivel += 1;
         var nivel = NivelActual;

@@ -59,6 +59,7 @@ public partial class CanvasGameManager
         MostrarBoton(1);
         Tweens.AnchorPosY(Rect(botonActivables[1]), 100f, 0.5f);
         MostrarBoton(2);
+        botonActivables[2].Interactable = true;
         Tweens.AnchorPosX(Rect(botonActivables[2]), -170f, 0.5f);
     }
 

@@ -41,6 +41,7 @@ public sealed class FinDeNivelTests
         Assert.Equal(score.ToString(), gm.textPuntuacion2.Value);
 
         juego.Click(gm.botonActivables[2]);
+        juego.Click(gm.botonActivables[2]); // pressed again while it slides away: no second grading
         Assert.True(gm.estrellas.ActiveSelf);
         Assert.Equal(1, juego.VecesSonadoUI(4));
         Assert.Equal("10", gm.coinsTextWinner.Value);
@@ -175,6 +176,7 @@ public sealed class FinDeNivelTests
         juego.Click(gm.botonActivables[2]);
         juego.Seconds(1.4);
         juego.Click(gm.botonActivables[0]);
+        juego.Click(gm.botonActivables[0]); // pressed again while it slides away: still one level on
 
         Assert.Equal(2, LevelManager.nivel);
         Assert.Equal(0.99f, juego.App.Time.TimeScale);
