@@ -18,13 +18,13 @@ public static partial class EscenaJuego
     /// </summary>
     static void PantallaGanaste(SceneObject canvas, CanvasGameManager gm)
     {
-        var panel = Rect(canvas, "Estrellas", new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(900f, 620f));
+        var panel = Rect(canvas, "Estrellas", new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(900f, 660f));
         Imagen(panel.SceneObject, "sprites/ui/panel.png");
-        EnPanel(Etiqueta(panel.SceneObject, "Titulo", "¡Nivel superado!", 60f, new Vector2(0f, 250f), new Vector2(820f, 80f)));
+        EnPanel(Etiqueta(panel.SceneObject, "Titulo", "¡Nivel superado!", 60f, new Vector2(0f, 270f), new Vector2(820f, 80f)));
         for (int i = 0; i < 3; i++)
         {
             // The middle star stands a little higher and larger, like a podium.
-            var posicion = new Vector2(-200f + 200f * i, i == 1 ? 135f : 110f);
+            var posicion = new Vector2(-200f + 200f * i, i == 1 ? 150f : 125f);
             float lado = i == 1 ? 170f : 140f;
             Imagen(Rect(panel.SceneObject, $"Hueco{i}", new Vector2(0.5f, 0.5f), posicion, new Vector2(lado, lado)).SceneObject, "sprites/ui/star_empty.png");
             var estrella = Rect(panel.SceneObject, $"Estrella{i}", new Vector2(0.5f, 0.5f), posicion, new Vector2(lado, lado));
@@ -34,7 +34,7 @@ public static partial class EscenaJuego
         }
 
         // The counter sits at (0, -16) of this group, where the coins fly; the coins rest above it.
-        var monedas = Rect(panel.SceneObject, "Monedas", new Vector2(0.5f, 0.5f), new Vector2(0f, -235f), new Vector2(0f, 0f));
+        var monedas = Rect(panel.SceneObject, "Monedas", new Vector2(0.5f, 0.5f), new Vector2(0f, -248f), new Vector2(0f, 0f));
         var marco = Imagen(Rect(monedas.SceneObject, "Marco", new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(330f, 96f)).SceneObject, "sprites/ui/panel_small.png");
         marco.Color = new Color(0.2f, 0.22f, 0.32f, 0.85f);
         Imagen(Rect(monedas.SceneObject, "Icono", new Vector2(0.5f, 0.5f), new Vector2(-110f, -16f), new Vector2(72f, 72f)).SceneObject, "sprites/ui/coin.png");
