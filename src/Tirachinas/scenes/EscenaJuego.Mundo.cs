@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tirachinas.Engine;
+using Tirachinas.Menu;
 using Tirachinas.Play;
 using Tirachinas.World;
 
@@ -69,18 +70,15 @@ public static partial class EscenaJuego
         // Music and effects go through the mixer groups whose levels the audio settings set.
         var mezclador = app.Audio.Mixer;
         var musica = gestor.AddComponent<AudioSource>();
-        musica.Output = mezclador.AddGroup(GrupoMusica, "MusicaVol");
+        musica.Output = GruposDeAudio.Musica(mezclador);
         musica.Clip = app.Assets.LoadClip("sounds/music/theme.wav");
         musica.Loop = true;
         musica.Volume = 0.7f;
         musica.PlayOnEnable = true;
         gm.musicFondo = musica;
         gm.audioSource = gestor.AddComponent<AudioSource>();
-        gm.audioSource.Output = mezclador.AddGroup(GrupoEfectos, "SonidosEfectos");
+        gm.audioSource.Output = GruposDeAudio.Efectos(mezclador);
     }
-
-    public const string GrupoMusica = "Musica";
-    public const string GrupoEfectos = "Efectos";
 
     static void Limite(SceneObject padre, string nombre, Vector2 centro, Vector2 tamano)
     {
