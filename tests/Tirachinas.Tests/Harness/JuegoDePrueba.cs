@@ -51,7 +51,6 @@ public sealed partial class JuegoDePrueba : IDisposable
         try
         {
             Escenas.Registrar(app);
-            PlantillasQueFaltan(app);
             preparar?.Invoke(RecursosJuego.Contenido(app));
             antesDeCargar?.Invoke(app);
             app.LoadScene(escena ?? EscenaJuego.Nombre);
@@ -62,18 +61,6 @@ public sealed partial class JuegoDePrueba : IDisposable
             throw;
         }
         return juego;
-    }
-
-    /// <summary>
-    /// Templates the content names but no subsystem registers yet get an empty stand-in, so a game
-    /// can boot while a subsystem is still missing; the content tests check the real registry.
-    /// </summary>
-    static void PlantillasQueFaltan(App app)
-    {
-        var plantillas = RecursosJuego.Plantillas(app);
-        foreach (var nombre in NombresDePlantillas.Todas)
-            if (plantillas.Buscar(nombre) is null)
-                plantillas.Agregar(new ObjectTemplate(nombre, a => new SceneObject(a, nombre)));
     }
 
     /// <summary>Back to the state of a fresh process: the level number, progress, singletons.</summary>
