@@ -45,6 +45,10 @@ public static partial class EscenaJuego
             Imagen(moneda.SceneObject, "sprites/ui/coin.png");
             gm.animacionesCoins[i] = moneda;
         }
+        // Room is kept for the score panel above it and the restart button below it.
+        var ajuste = panel.SceneObject.AddComponent<AjusteAlAlto>();
+        ajuste.alto = 660f;
+        ajuste.reservado = 420f;
         panel.SceneObject.SetActive(false);
         gm.estrellas = panel.SceneObject;
 
