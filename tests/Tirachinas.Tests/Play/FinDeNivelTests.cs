@@ -62,6 +62,28 @@ public sealed class FinDeNivelTests
         Assert.Equal(120f, JuegoDePrueba.Ancla(gm.hud).Y);
     }
 
+    [Fact]
+    public void El_primer_nivel_se_gana_a_tiros_de_verdad()
+    {
+        using var juego = ListoParaElegir();
+        var gm = juego.Gestor;
+        // Pulled down and back at 10 degrees, the ball flies low into the first structure.
+        var tirada = new Vector2(-MathF.Cos(10f * MathF.PI / 180f), -MathF.Sin(10f * MathF.PI / 180f)) * 2.5f;
+        for (int tipo = 1; tipo <= 4 && juego.EnemigosEnPie.Count > 0; tipo++)
+        {
+            juego.Disparar(tipo, tirada);
+            juego.Seconds(2.2);
+        }
+        Assert.Empty(juego.EnemigosEnPie);
+        Assert.True(gm.spawn >= 1);
+        Assert.True(gm.score > 0);
+        Assert.True(gm.botonActivables[2].SceneObject.ActiveSelf);
+        juego.Click(gm.botonActivables[2]);
+        juego.Seconds(2);
+        Assert.Equal(Tirachinas.Play.CanvasGameManager.Calificar(gm.score).coins, Ads.coins);
+        Assert.False(gm.perdiste.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(50000, 3, 6)]
     [InlineData(49999, 2, 3)]
