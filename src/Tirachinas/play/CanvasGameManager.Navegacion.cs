@@ -94,6 +94,8 @@ public partial class CanvasGameManager
     /// <summary>Goes on to the next level in place; the new level is in play after a 1.5 s transition.</summary>
     public void SiguienteNivel()
     {
+        // The last level has no next one (its win screen hides the button); nothing to go on to.
+        if (LevelManager.nivel >= objectPooling.niveles.niveles.Length) return;
         // A second press while the button slides away would skip a level (past the last one, even);
         // the next win screen makes it pressable again.
         botonActivables[0].Interactable = false;
