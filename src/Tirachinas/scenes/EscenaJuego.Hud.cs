@@ -103,7 +103,8 @@ public static partial class EscenaJuego
         fondo.Color = new Color(1f, 1f, 1f, 0.92f);
         fondo.RaycastTarget = false;
         EnPanel(Etiqueta(panel.SceneObject, "Titulo", "PUNTOS", 24f, new Vector2(0f, 34f), new Vector2(220f, 30f)));
-        gm.textPuntuacion = EnPanel(Etiqueta(panel.SceneObject, "TextPuntuacion", "0", 54f, new Vector2(0f, -12f), new Vector2(230f, 64f)));
+        // Sized so the pulse of a five-digit score (to 1.5 times) stays about the panel.
+        gm.textPuntuacion = EnPanel(Etiqueta(panel.SceneObject, "TextPuntuacion", "0", 46f, new Vector2(0f, -12f), new Vector2(230f, 60f)));
         gm.hudScore = panel;
     }
 
