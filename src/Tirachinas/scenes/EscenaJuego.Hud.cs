@@ -22,7 +22,7 @@ public static partial class EscenaJuego
     {
         var app = ctx.App;
         var gm = ctx.Gestor;
-        Progreso(app);
+        Progreso(app, ctx.Contenido.Audios);
         var canvas = new SceneObject(app, "Canvas");
         canvas.AddComponent<Canvas>().SortingOrder = 10;
         canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1920f, 1080f);
@@ -40,14 +40,14 @@ public static partial class EscenaJuego
 
     /// <summary>
     /// The progress keeper normally comes with the menu; a game started straight in this scene
-    /// (--level) makes its own, so the save file is read and every change is saved here too. A later
-    /// menu's copy finds it and steps aside.
+    /// without one (the start-up for --level makes it too) makes its own, so the save file is read
+    /// and every change is saved here too. A later menu's copy finds it and steps aside.
     /// </summary>
-    static void Progreso(App app)
+    static void Progreso(App app, Content.AudiosSo audios)
     {
         var actual = Ads.instance;
         if (actual is null || actual.SceneObject.IsDestroyed || actual.App != app)
-            new SceneObject(app, "Ads").AddComponent<Ads>();
+            new SceneObject(app, "Ads").AddComponent<Ads>().audiosSoTextos = audios;
     }
 
     /// <summary>The bar across the top: shown at y -81.51 (reaching the top edge), away at 120 (just above the screen).</summary>
