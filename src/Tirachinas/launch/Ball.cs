@@ -79,6 +79,7 @@ public sealed partial class Ball : Component
             Transform.Position = (anchorPos + Vector2.Normalize(direction) * radio).WithZ();
         else
             Transform.Position = m.WithZ();
+        OrientarCuero();
 
         float a = MathF.Atan2(direction.Y, direction.X);
         float d2 = Vector2.DistanceSquared(anchorPos, p0);
@@ -113,6 +114,24 @@ public sealed partial class Ball : Component
             gm.ActivarLineRender(true);
             cuero.SetActive(true);
         }
+    }
+
+    /// <summary>
+    /// Turns the band's grip point and the pouch to the side of the ball facing away from the rest
+    /// point, so the band wraps the back of the ball whichever way it is pulled (straight left when
+    /// there is no pull yet). The distance from the centre stays the template's.
+    /// </summary>
+    void OrientarCuero()
+    {
+        var hacia = Posicion - anchorPos;
+        var atras = hacia.LengthSquared() > 1e-6f ? Vector2.Normalize(hacia) : new Vector2(-1f, 0f);
+        var local = elastico.Transform.LocalPosition;
+        float radioGrip = new Vector2(local.X, local.Y).Length() * Transform.LocalScale.X;
+        var punto = (Posicion + atras * radioGrip).WithZ();
+        float giro = MathF.Atan2(atras.Y, atras.X) * (180f / MathF.PI) + 180f;
+        elastico.Transform.Position = punto;
+        cuero.Transform.Position = punto;
+        cuero.Transform.EulerZ = giro;
     }
 
     /// <summary>Where the ball would be <paramref name="elapsedTime1"/> seconds after a launch from here, under the world's gravity.</summary>
