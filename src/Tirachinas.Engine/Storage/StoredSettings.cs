@@ -112,7 +112,7 @@ public sealed class StoredSettings
             ints.Clear();
             floats.Clear();
             string aside;
-            try { aside = AtomicFile.SetAside(FilePath, "corrupt"); }
+            try { aside = AtomicFile.SetAside(FilePath, "corrupt", DateTime.UtcNow); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { aside = "(could not move it: " + e.Message + ")"; }
             log.Warn($"Stored settings file '{FilePath}' is malformed at line {n + 1}; set it aside as '{aside}' and using defaults.");
             return;

@@ -57,8 +57,7 @@ public partial class Ads
         byte[] bytes = FormatoGuardado.Codificar(Empaquetar());
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(ruta))!);
-            ArchivoAtomico.Escribir(ruta, bytes, antesDeRenombrar);
+            AtomicFile.WriteAllBytes(ruta, bytes, antesDeRenombrar);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -93,7 +92,7 @@ public partial class Ads
         catch (InvalidDataException e)
         {
             string destino;
-            try { destino = "moved it to " + ArchivoAtomico.Apartar(ruta, DateTime.UtcNow); }
+            try { destino = "moved it to " + AtomicFile.SetAside(ruta, "damaged", DateTime.UtcNow); }
             catch (Exception m) when (m is IOException or UnauthorizedAccessException) { destino = $"could not move it aside ({m.Message})"; }
             registro?.Warn($"save file {ruta} is not a valid save: {e.Message}; kept the current progress and {destino}");
             return;

@@ -145,7 +145,7 @@ public sealed class AdsGuardadoTests : IDisposable
 
         Assert.Contains("progress not saved", Assert.Single(registro.Lines));
         Assert.Equal(50, Ads.coins);
-        Assert.False(File.Exists(Path.Combine(Ads.carpetaDatos!, "12122.yin" + ArchivoAtomico.SufijoTemporal)));
+        Assert.False(File.Exists(Path.Combine(Ads.carpetaDatos!, "12122.yin" + AtomicFile.TempSuffix)));
     }
 
     [Fact]
