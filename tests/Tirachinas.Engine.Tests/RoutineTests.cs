@@ -97,9 +97,39 @@ public class RoutineTests
         Assert.Equal(1, c.Ticks);
     }
 
+    static IEnumerator<Wait> FailsAfterOneWait()
+    {
+        yield return Routines.Wait(0f);
+        throw new InvalidOperationException("routine failed");
+    }
+
+    [Theory]
+    [InlineData("routine")]
+    [InlineData("delayed call")]
+    public void AnErrorInARoutineReachesTheFrameAsItselfAndTheSchedulerGoesOn(string kind)
+    {
+        using var t = new TestApp();
+        var log = new List<double>();
+        t.App.Routines.Run(Steps(log, t.App, 0f, 1000));
+        var c = new SceneObject(t.App, "Holder").AddComponent<Holder>();
+        if (kind == "routine") t.App.Routines.Run(FailsAfterOneWait());
+        else c.Invoke(nameof(Holder.Fail), 0f);
+
+        var error = Assert.Throws<InvalidOperationException>(() => t.App.Step());
+        Assert.Equal(kind == "routine" ? "routine failed" : "call failed", error.Message);
+
+        int logged = log.Count;
+        t.Frames(3);
+        Assert.Equal(logged + 3, log.Count);
+        Assert.Equal(1, t.App.Routines.Count);
+        // The failed routine's entry went back to the pool.
+        Assert.Equal(1, t.App.Routines.HeldEntries);
+    }
+
     sealed class Holder : Component
     {
         public int Ticks;
         void Tick() => Ticks++;
+        internal void Fail() => throw new InvalidOperationException("call failed");
     }
 }

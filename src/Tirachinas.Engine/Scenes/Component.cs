@@ -84,7 +84,8 @@ public abstract class Component
     IEnumerator<Wait> DelayedCall(MethodInfo method, float delay)
     {
         yield return Routines.Wait(delay);
-        method.Invoke(this, null);
+        // Unwrapped, so an error in the called method reaches the host as itself.
+        method.Invoke(this, BindingFlags.DoNotWrapExceptions, null, null, null);
     }
 
     static readonly Dictionary<(Type, string), MethodInfo> methodCache = new();

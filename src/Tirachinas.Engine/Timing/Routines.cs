@@ -109,16 +109,27 @@ public sealed class Routines
         step++;
         double now = app.Time.Now;
         busy++;
-        int n = running.Count;
-        for (int i = 0; i < n; i++)
+        try
         {
-            var e = running[i];
-            if (!e.Alive || e.YieldedAtStep >= step || now < e.ResumeAt) continue;
-            Advance(e);
+            int n = running.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var e = running[i];
+                if (!e.Alive || e.YieldedAtStep >= step || now < e.ResumeAt) continue;
+                Advance(e);
+            }
         }
-        busy--;
+        finally
+        {
+            // A routine that throws must not leave the scheduler thinking it is still mid-step:
+            // ended entries would never return to the pool.
+            busy--;
+        }
         Sweep();
     }
+
+    /// <summary>Entries held by the scheduler, running or ended but not yet pooled (for tests).</summary>
+    internal int HeldEntries => running.Count;
 
     void Advance(Entry e)
     {
@@ -132,11 +143,12 @@ public sealed class Routines
         catch
         {
             if (e.Id == id) Kill(e);
-            busy--;
-            Sweep();
             throw;
         }
-        busy--;
+        finally
+        {
+            busy--;
+        }
         if (e.Id != id) return;
         if (!e.Alive) return;
         if (!more) { Kill(e); return; }
