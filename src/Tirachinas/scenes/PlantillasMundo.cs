@@ -187,12 +187,20 @@ public static class PlantillasMundo
         return o;
     }
 
+    const float EscalaPunto = 1.7f;
+
+    /// <summary>Above the pieces (10), below the ball (15).</summary>
+    public const int OrdenPuntoTrayectoria = 14;
+
     static SceneObject PuntoTrayectoria(App app)
     {
+        // A third of a unit across, so the path reads at the far zoom; under the ball (the first
+        // dot sits on it) and over the pieces it crosses.
         var o = new SceneObject(app, "PuntoTrayectoria");
+        o.Transform.LocalScale = new Vector3(EscalaPunto, EscalaPunto, 1f);
         var r = o.AddComponent<SpriteRenderer>();
         r.Sprite = app.Assets.LoadSprite("sprites/effects/dot.png");
-        r.SortingOrder = OrdenProyectil;
+        r.SortingOrder = OrdenPuntoTrayectoria;
         return o;
     }
 
