@@ -13,6 +13,7 @@ namespace Tirachinas.Engine;
 /// </summary>
 public sealed class App : IDisposable
 {
+    /// <summary>Most fixed steps one frame runs; game time beyond that is dropped, so a slow frame cannot snowball.</summary>
     public const int MaxPhysicsStepsPerFrame = 5;
 
     readonly List<(string Name, Action<Scene> Build)> scenes = new();
@@ -23,6 +24,7 @@ public sealed class App : IDisposable
     Scene? activeScene;
     bool disposed;
 
+    /// <summary>Builds an app on <paramref name="backend"/>: resolves and creates the data folder, reads the stored settings. Load a scene before stepping.</summary>
     public App(IBackend backend, AppOptions? options = null)
     {
         options ??= new AppOptions();
@@ -44,9 +46,12 @@ public sealed class App : IDisposable
         Ui = new UiSystem(this);
     }
 
+    /// <summary>The window or headless backend the app draws, plays and reads input through.</summary>
     public IBackend Backend { get; }
     public Log Log { get; }
+    /// <summary>The data folder (see <see cref="DataFolder"/>), created at start-up.</summary>
     public string DataPath { get; }
+    // The app's services: each app has its own.
     public Time Time { get; }
     public Routines Routines { get; }
     public TweenManager Tweens { get; }
@@ -62,6 +67,7 @@ public sealed class App : IDisposable
     internal RenderSystem Render { get; }
     internal UiSystem Ui { get; }
 
+    /// <summary>Size of the backend's drawing area in pixels, read each call.</summary>
     public int ScreenWidth => Backend.ScreenWidth;
     public int ScreenHeight => Backend.ScreenHeight;
 
@@ -75,18 +81,21 @@ public sealed class App : IDisposable
         set { targetFrameRate = value; Backend.SetTargetFrameRate(targetFrameRate, vsync); }
     }
 
+    /// <summary>Whether the app asks the backend to wait for the display's refresh.</summary>
     public bool VSync
     {
         get => vsync;
         set { vsync = value; Backend.SetTargetFrameRate(targetFrameRate, vsync); }
     }
 
+    /// <summary>The scene loaded last; throws before the first load.</summary>
     public Scene ActiveScene => activeScene ?? throw new InvalidOperationException("No scene is loaded yet.");
     internal Scene? ActiveSceneOrNull => activeScene;
 
     /// <summary>True while a scene or template builder runs: components wake when it ends.</summary>
     public bool IsBuilding => buildDepth > 0;
 
+    /// <summary>Set by <see cref="Quit"/>: <see cref="Run"/> ends after the frame, and hosts stop stepping.</summary>
     public bool QuitRequested { get; private set; }
 
     /// <summary>Live objects, in creation order (for tools and tests).</summary>
@@ -101,6 +110,7 @@ public sealed class App : IDisposable
         scenes.Add((name, build));
     }
 
+    /// <summary>Registered scene names in order (allocates a list).</summary>
     public IReadOnlyList<string> SceneNames => scenes.ConvertAll(s => s.Name);
 
     /// <summary>Loads the named scene at the end of this frame (at once if no frame has run yet).</summary>
@@ -112,6 +122,7 @@ public sealed class App : IDisposable
         LoadScene(index);
     }
 
+    /// <summary>Loads the scene at <paramref name="index"/> of the app's order at the end of this frame (at once if none is loaded).</summary>
     public void LoadScene(int index)
     {
         if (index < 0 || index >= scenes.Count)
@@ -123,6 +134,7 @@ public sealed class App : IDisposable
     /// <summary>Loads the scene after the current one in the app's order.</summary>
     public void LoadNextScene() => LoadScene(ActiveScene.BuildIndex + 1);
 
+    /// <summary>Asks the app to stop after this frame.</summary>
     public void Quit() => QuitRequested = true;
 
     void PerformLoad(int index)
@@ -164,6 +176,7 @@ public sealed class App : IDisposable
         return root;
     }
 
+    /// <summary>As <see cref="Instantiate(ObjectTemplate, Transform?)"/>, placing the new root at a world position and z rotation (degrees) before it wakes.</summary>
     public SceneObject Instantiate(ObjectTemplate template, System.Numerics.Vector3 position, float eulerZ = 0f, Transform? parent = null)
     {
         int first = BeginBuild();
@@ -225,12 +238,14 @@ public sealed class App : IDisposable
     /// <summary>Live components of a type (allocates; for set-up code, tools and tests).</summary>
     public List<T> FindAll<T>(bool includeInactive = false) where T : class => Registry.FindAll<T>(includeInactive);
 
+    /// <summary>The first live component of a type in registration order, or null (allocates; for set-up code, tools and tests).</summary>
     public T? Find<T>(bool includeInactive = false) where T : class
     {
         var all = Registry.FindAll<T>(includeInactive);
         return all.Count > 0 ? all[0] : null;
     }
 
+    /// <summary>The first live, active object named <paramref name="name"/>, or null; walks every object.</summary>
     public SceneObject? FindObject(string name)
     {
         foreach (var o in Registry.Objects)
@@ -290,6 +305,7 @@ public sealed class App : IDisposable
         while (!QuitRequested && !Backend.CloseRequested) Step();
     }
 
+    /// <summary>Writes changed settings and releases the scene's physics world; the backend stays the caller's to dispose.</summary>
     public void Dispose()
     {
         if (disposed) return;

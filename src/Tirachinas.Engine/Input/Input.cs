@@ -15,18 +15,22 @@ public sealed class Input
     int buttons, buttonsBefore;
     float wheel;
 
+    /// <summary>Primary pointer in screen pixels (origin bottom-left): the first touch when there is one, else the mouse.</summary>
     public Vector2 MousePosition { get; private set; }
 
     /// <summary>Set by the UI when the pointer is over a raycast target this frame.</summary>
     public bool PointerOverUI { get; internal set; }
 
+    /// <summary>Button 0 left (or the first touch), 1 right, 2 middle: went down this frame, is held, went up this frame.</summary>
     public bool GetMouseButtonDown(int button) => (buttons & (1 << button)) != 0 && (buttonsBefore & (1 << button)) == 0;
     public bool GetMouseButton(int button) => (buttons & (1 << button)) != 0;
     public bool GetMouseButtonUp(int button) => (buttons & (1 << button)) == 0 && (buttonsBefore & (1 << button)) != 0;
 
+    /// <summary>Touches this frame, with their movement since the last one; the list is reused, so a frame allocates nothing.</summary>
     public int TouchCount => touches.Count;
     public Touch GetTouch(int index) => touches[index];
 
+    /// <summary>Key held this frame; went down this frame; went up this frame.</summary>
     public bool GetKey(Key key) => held.Contains(key);
     public bool GetKeyDown(Key key) => held.Contains(key) && !heldBefore.Contains(key);
     public bool GetKeyUp(Key key) => !held.Contains(key) && heldBefore.Contains(key);

@@ -46,6 +46,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>World units per second.</summary>
     public Vector2 Velocity
     {
         get => Body.LinearVelocity.ToNumerics();
@@ -84,6 +85,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>Keeps the body from turning, whatever hits it.</summary>
     public bool FreezeRotation
     {
         get => Body.FixedRotation;
@@ -102,12 +104,14 @@ public sealed class Rigidbody2D : Component
         set => simulated = value;
     }
 
+    /// <summary>Slows the body's movement each step, as the library's damping does (0: none).</summary>
     public float LinearDamping
     {
         get => Body.LinearDamping;
         set => Body.LinearDamping = value;
     }
 
+    /// <summary>Slows the body's turning each step (0: none).</summary>
     public float AngularDamping
     {
         get => Body.AngularDamping;
@@ -120,6 +124,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>Stops the body (no velocity, no pending force) and lets it rest until woken or touched.</summary>
     public void Sleep() => Body.Awake = false;
 
+    /// <summary>Makes a resting body take part in the next step again.</summary>
     public void WakeUp() => Body.Awake = true;
 
     /// <summary>A force acts over the next physics step; an impulse changes the velocity at once. Dynamic bodies only.</summary>

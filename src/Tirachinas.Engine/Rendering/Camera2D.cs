@@ -23,6 +23,7 @@ public sealed class Camera2D : Component
         set => aspectOverride = value;
     }
 
+    /// <summary>Goes back to the screen's aspect.</summary>
     public void ResetAspect() => aspectOverride = null;
 
     float ScreenAspect => App.ScreenHeight > 0 ? App.ScreenWidth / (float)App.ScreenHeight : 1f;
@@ -48,20 +49,24 @@ public sealed class Camera2D : Component
     /// <summary>A world point to screen pixels (origin bottom-left).</summary>
     public Vector2 WorldToScreenPoint(Vector3 world) => WorldToViewportPoint(world) * ScreenSize;
 
+    /// <summary>Screen pixels (origin bottom-left) to the viewport (0..1 across the screen).</summary>
     public Vector2 ScreenToViewportPoint(Vector2 screen)
     {
         var s = ScreenSize;
         return new Vector2(s.X > 0 ? screen.X / s.X : 0f, s.Y > 0 ? screen.Y / s.Y : 0f);
     }
 
+    /// <summary>The viewport (0..1) to screen pixels (origin bottom-left).</summary>
     public Vector2 ViewportToScreenPoint(Vector2 viewport) => viewport * ScreenSize;
 
+    /// <summary>The viewport (0..1) to a world point with z = 0.</summary>
     public Vector3 ViewportToWorldPoint(Vector2 viewport)
     {
         var c = Center;
         return new Vector3(c.X + (viewport.X * 2f - 1f) * HalfWidth, c.Y + (viewport.Y * 2f - 1f) * OrthographicSize, 0f);
     }
 
+    /// <summary>A world point to the viewport (0..1 inside the view); z is ignored.</summary>
     public Vector2 WorldToViewportPoint(Vector3 world)
     {
         var c = Center;

@@ -11,6 +11,7 @@ namespace Tirachinas.Engine;
 /// </summary>
 public sealed class StoredSettings
 {
+    /// <summary>Name of the settings file in the data folder.</summary>
     public const string FileName = "settings.txt";
 
     readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
@@ -18,6 +19,7 @@ public sealed class StoredSettings
     readonly Log log;
     bool dirty;
 
+    /// <summary>Reads the settings file of <paramref name="dataDirectory"/>, if there is one; problems go to <paramref name="log"/>.</summary>
     public StoredSettings(string dataDirectory, Log log)
     {
         this.log = log;
@@ -25,12 +27,16 @@ public sealed class StoredSettings
         Load();
     }
 
+    /// <summary>Full path of the settings file.</summary>
     public string FilePath { get; }
 
+    /// <summary>The stored value of <paramref name="key"/>, or 0 when it is absent or of the other kind.</summary>
     public int GetInt(string key) => ints.TryGetValue(key, out var v) ? v : 0;
     public float GetFloat(string key) => floats.TryGetValue(key, out var v) ? v : 0f;
+    /// <summary>Whether <paramref name="key"/> holds a value of either kind.</summary>
     public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key);
 
+    /// <summary>Stores a value under <paramref name="key"/>, replacing one of the other kind; written at the end of the frame. Keys may not be empty or hold tabs or line breaks.</summary>
     public void SetInt(string key, int value)
     {
         CheckKey(key);
@@ -49,8 +55,10 @@ public sealed class StoredSettings
         dirty = true;
     }
 
+    /// <summary>Removes <paramref name="key"/>; it reads 0 again.</summary>
     public void DeleteKey(string key) => dirty |= ints.Remove(key) | floats.Remove(key);
 
+    /// <summary>Removes every key.</summary>
     public void DeleteAll()
     {
         dirty |= ints.Count + floats.Count > 0;

@@ -30,6 +30,7 @@ public sealed class Routines
 
     internal Routines(App app) => this.app = app;
 
+    /// <summary>A wait of <paramref name="seconds"/> of game time (0: the next step); a value type, so yielding it allocates nothing.</summary>
     public static Wait Wait(float seconds) => new(seconds);
 
     /// <summary>Number of routines still running (global and bound).</summary>
@@ -60,6 +61,7 @@ public sealed class Routines
         return handle;
     }
 
+    /// <summary>Whether the routine of <paramref name="handle"/> is still running (false for stale and empty handles).</summary>
     public bool IsRunning(RoutineHandle handle)
     {
         if (handle.Id == 0) return false;
@@ -68,6 +70,7 @@ public sealed class Routines
         return false;
     }
 
+    /// <summary>Stops the routine of <paramref name="handle"/>; a stale or empty handle does nothing.</summary>
     public void Stop(RoutineHandle handle)
     {
         if (handle.Id == 0) return;

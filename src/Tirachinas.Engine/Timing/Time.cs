@@ -14,6 +14,7 @@ public sealed class Time
 
     float timeScale = 1f;
 
+    /// <summary>Multiplies the real frame time into game time: 1 play, 0 pause, 0.99 level over. Negative or NaN throws.</summary>
     public float TimeScale
     {
         get => timeScale;
@@ -30,8 +31,11 @@ public sealed class Time
     /// <summary>Scaled time of this frame, in seconds.</summary>
     public float DeltaTime { get; private set; }
 
+    /// <summary>Real time of this frame in seconds (capped at <see cref="MaxFrameTime"/>), whatever the time scale.</summary>
     public float UnscaledDeltaTime { get; private set; }
+    /// <summary>Real time in seconds since the app started, the sum of the capped frame times.</summary>
     public double UnscaledNow { get; private set; }
+    /// <summary>Frames begun since the app started.</summary>
     public int FrameCount { get; private set; }
 
     internal void BeginFrame(double realSeconds)

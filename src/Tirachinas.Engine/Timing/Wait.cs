@@ -10,5 +10,6 @@ public readonly struct Wait
 /// <summary>Identifies a running routine; stale handles are harmless.</summary>
 public readonly record struct RoutineHandle(int Id)
 {
+    /// <summary>The handle of no routine.</summary>
     public static readonly RoutineHandle None = new(0);
 }

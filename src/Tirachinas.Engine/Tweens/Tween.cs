@@ -34,6 +34,7 @@ public readonly struct Tween : IEquatable<Tween>
         return this;
     }
 
+    /// <summary>The ease curve (out-quad unless set).</summary>
     public Tween SetEase(Ease ease)
     {
         var c = Live;
@@ -85,6 +86,7 @@ public readonly struct Tween : IEquatable<Tween>
         return this;
     }
 
+    /// <summary>Holds the tween where it is until <see cref="Play"/>.</summary>
     public Tween Pause()
     {
         var c = Live;
@@ -92,6 +94,7 @@ public readonly struct Tween : IEquatable<Tween>
         return this;
     }
 
+    /// <summary>Resumes a paused tween.</summary>
     public Tween Play()
     {
         var c = Live;

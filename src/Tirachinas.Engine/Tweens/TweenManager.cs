@@ -62,11 +62,13 @@ public sealed class TweenManager
     /// <summary>World position to <paramref name="to"/>.</summary>
     public Tween Move(Transform target, Vector3 to, float duration) => Start(TweenKind.Move, target, target.SceneObject, to, duration);
 
+    /// <summary>Local position to <paramref name="to"/>.</summary>
     public Tween LocalMove(Transform target, Vector3 to, float duration) => Start(TweenKind.LocalMove, target, target.SceneObject, to, duration);
 
     /// <summary>World y to <paramref name="y"/>; x and z stay where they are each frame.</summary>
     public Tween MoveY(Transform target, float y, float duration) => Start(TweenKind.MoveY, target, target.SceneObject, new Vector3(y, 0, 0), duration);
 
+    /// <summary>Local y to <paramref name="y"/>; x and z stay where they are each frame.</summary>
     public Tween LocalMoveY(Transform target, float y, float duration) => Start(TweenKind.LocalMoveY, target, target.SceneObject, new Vector3(y, 0, 0), duration);
 
     /// <summary>Local rotation about z to <paramref name="z"/> degrees, the shortest way or literally (<see cref="RotateMode"/>).</summary>
@@ -94,6 +96,7 @@ public sealed class TweenManager
         return t;
     }
 
+    /// <summary>Anchored position of a UI rectangle to <paramref name="to"/>; the X and Y kinds move one coordinate and leave the other.</summary>
     public Tween AnchorPos(RectTransform target, Vector2 to, float duration) => Start(TweenKind.AnchorPos, target, target.SceneObject, new Vector3(to, 0), duration);
 
     public Tween AnchorPosX(RectTransform target, float x, float duration) => Start(TweenKind.AnchorPosX, target, target.SceneObject, new Vector3(x, 0, 0), duration);
@@ -103,10 +106,13 @@ public sealed class TweenManager
     /// <summary>The colour's alpha of an image (or any UI graphic, such as a text) to <paramref name="alpha"/>.</summary>
     public Tween Fade(UiGraphic target, float alpha, float duration) => Start(TweenKind.Fade, target, target.SceneObject, new Vector3(alpha, 0, 0), duration);
 
+    /// <summary>Fill amount (0..1) of an image.</summary>
     public Tween Fill(Image target, float amount, float duration) => Start(TweenKind.Fill, target, target.SceneObject, new Vector3(amount, 0, 0), duration);
 
+    /// <summary>Volume (0..1) of an audio source.</summary>
     public Tween Volume(AudioSource target, float volume, float duration) => Start(TweenKind.Volume, target, target.SceneObject, new Vector3(volume, 0, 0), duration);
 
+    /// <summary>Orthographic size (half the view height, world units) of a camera.</summary>
     public Tween OrthoSize(Camera2D target, float size, float duration) => Start(TweenKind.OrthoSize, target, target.SceneObject, new Vector3(size, 0, 0), duration);
 
     /// <summary>A float from <paramref name="from"/> to <paramref name="to"/>, handed to <paramref name="onUpdate"/> each step.</summary>
