@@ -88,10 +88,14 @@ public class Bloques : Component
         if (tipo != null) boxCollider.Size = tipo.boxColiderSize;
     }
 
+    // A broken block takes no further contact: contacts produced by the same physics step as the
+    // break still arrive after it, and would score it, sound it or mark it again.
+    bool Roto => !spriteRenderer.Enabled;
+
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         var tipo = Tipo;
-        if (tipo is null) return;
+        if (tipo is null || Roto) return;
         float v2 = collision.RelativeVelocity.LengthSquared();
         // Both comparisons are strict: a contact at exactly the threshold does not count.
         if (v2 > tipo.velociad * tipo.velociad)
@@ -108,7 +112,7 @@ public class Bloques : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.SceneObject.CompareTag("ExplosionTanque")) return;
+        if (!other.SceneObject.CompareTag("ExplosionTanque") || Roto) return;
         var tipo = Tipo;
         if (tipo is null || tipo.desactivarExplosiones) return;
         spriteRenderer.Enabled = false;

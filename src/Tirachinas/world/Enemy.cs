@@ -73,13 +73,20 @@ public class Enemy : Component
         if (tipo != null) boxCollider.Size = tipo.boxColiderSize;
     }
 
+    // A destroyed enemy takes no further contact. Its colliders are off from the destruction on, but
+    // contacts that the same physics step produced still arrive after it (a ball and a falling block,
+    // or two blasts, reaching it together): without this test it would score and call the win twice.
+    bool Destruido => !spriteRenderer.Enabled;
+
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
+        if (Destruido) return;
         if (collision.RelativeVelocity.LengthSquared() > VelocidadMuerte2) Enemigo();
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
+        if (Destruido) return;
         if (other.SceneObject.CompareTag("ExplosionTanque")) Enemigo();
     }
 
