@@ -29,11 +29,17 @@ public static class SystemFonts
         return AskFontconfig(bold ? "DejaVu Sans:style=Bold" : "DejaVu Sans:style=Book", file);
     }
 
-    static string? AskFontconfig(string pattern, string expectedFile)
+    /// <summary>How long fontconfig may take to answer before the game starts without it.</summary>
+    internal static readonly TimeSpan FontconfigTimeout = TimeSpan.FromSeconds(3);
+
+    static string? AskFontconfig(string pattern, string expectedFile) => AskFontconfig("fc-match", pattern, expectedFile, FontconfigTimeout);
+
+    /// <summary>Asks <paramref name="command"/> (fontconfig's matcher) for the file of <paramref name="pattern"/>; null when it is missing, slow or answers another font.</summary>
+    internal static string? AskFontconfig(string command, string pattern, string expectedFile, TimeSpan timeout)
     {
         try
         {
-            var psi = new ProcessStartInfo("fc-match", new[] { "-f", "%{file}", pattern })
+            var psi = new ProcessStartInfo(command, new[] { "-f", "%{file}", pattern })
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
@@ -41,11 +47,19 @@ public static class SystemFonts
             };
             using var p = Process.Start(psi);
             if (p is null) return null;
-            var output = p.StandardOutput.ReadToEnd().Trim();
-            if (!p.WaitForExit(3000)) { try { p.Kill(); } catch (InvalidOperationException) { } return null; }
+            // Both pipes are drained while waiting, so neither a slow matcher nor a chatty one can hold the start-up past the timeout.
+            var output = p.StandardOutput.ReadToEndAsync();
+            p.ErrorDataReceived += static (_, _) => { };
+            p.BeginErrorReadLine();
+            if (!p.WaitForExit(timeout))
+            {
+                try { p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+                return null;
+            }
+            var file = output.GetAwaiter().GetResult().Trim();
             // fontconfig answers with its nearest match; only DejaVu itself is wanted here.
-            return output.Length > 0 && File.Exists(output) && Path.GetFileName(output).Equals(expectedFile, StringComparison.OrdinalIgnoreCase)
-                ? output
+            return file.Length > 0 && File.Exists(file) && Path.GetFileName(file).Equals(expectedFile, StringComparison.OrdinalIgnoreCase)
+                ? file
                 : null;
         }
         catch (System.ComponentModel.Win32Exception)
