@@ -24,14 +24,18 @@ public sealed class App : IDisposable
     Scene? activeScene;
     bool disposed;
 
-    /// <summary>Builds an app on <paramref name="backend"/>: resolves and creates the data folder, reads the stored settings. Load a scene before stepping.</summary>
+    /// <summary>Builds an app on <paramref name="backend"/>: resolves and creates the data folder (an <see cref="IOException"/> naming it when it cannot be made), reads the stored settings. Load a scene before stepping.</summary>
     public App(IBackend backend, AppOptions? options = null)
     {
         options ??= new AppOptions();
         Backend = backend;
         Log = new Log { Echo = options.EchoLog };
         DataPath = DataFolder.Resolve(options.DataDirectory);
-        Directory.CreateDirectory(DataPath);
+        try { Directory.CreateDirectory(DataPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"cannot use the data folder '{DataPath}': {e.Message}", e);
+        }
         Time = new Time();
         Registry = new ObjectRegistry(this);
         Routines = new Routines(this);

@@ -56,11 +56,12 @@ public static class GameHost
         }
     }
 
-    /// <summary>Errors whose message already tells the player what is wrong (a missing or broken file, an unknown scene, no display).</summary>
-    static bool IsExplained(Exception e) => e is FileNotFoundException or DirectoryNotFoundException or ContenidoInvalidoException
-        or InvalidDataException or UnknownSceneException or WindowUnavailableException or UnauthorizedAccessException
+    /// <summary>Errors whose message already tells the player what is wrong (a missing, broken or unwritable file or folder, an unknown scene, no display).</summary>
+    static bool IsExplained(Exception e) =>
+        e is IOException or ContenidoInvalidoException or InvalidDataException or UnknownSceneException
+            or WindowUnavailableException or UnauthorizedAccessException
         // A scene loaded by name from the game's own code that the app does not have.
-        or ArgumentException { ParamName: "name" } && e.Message.StartsWith("Unknown scene", StringComparison.Ordinal);
+        || e is ArgumentException { ParamName: "name" } && e.Message.StartsWith("Unknown scene", StringComparison.Ordinal);
 
     static int Start(CommandLineOptions options, TextWriter stdout)
     {

@@ -68,6 +68,8 @@ public class CommandLineTests
     [InlineData("--scene Nowhere --headless --frames 1", 1, "unknown scene 'Nowhere'")]
     [InlineData("--author 9999 --headless --frames 1", 1, "there is no level 9999")]
     [InlineData("--author missing/nivel.json --headless --frames 1", 1, "the level file 'missing/nivel.json' does not exist")]
+    // A file where the data folder should be (the test assembly, beside the working directory).
+    [InlineData("--data-dir Tirachinas.Tests.dll --headless --frames 1", 1, "cannot use the data folder")]
     public void The_host_exits_with_a_code_and_a_message(string line, int code, string expectedPart)
     {
         var output = new StringWriter();
@@ -75,6 +77,7 @@ public class CommandLineTests
         int rc = GameHost.Run(Split(line), output, errors);
         Assert.Equal(code, rc);
         Assert.Contains(expectedPart, errors.ToString());
+        Assert.DoesNotContain("   at ", errors.ToString()); // a message, not a stack trace
     }
 
     [Fact]
