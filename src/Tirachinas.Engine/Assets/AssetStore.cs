@@ -20,6 +20,7 @@ public sealed class AssetStore
     /// <summary>The asset folder (holding sprites/, sounds/, content/).</summary>
     public string Root { get; }
 
+    /// <summary>The full path of an asset; throws for an empty path or one that leaves the asset folder.</summary>
     public string FullPath(string relativePath)
     {
         if (string.IsNullOrWhiteSpace(relativePath)) throw new ArgumentException("An asset path is empty.", nameof(relativePath));
@@ -30,8 +31,10 @@ public sealed class AssetStore
         return full;
     }
 
+    /// <summary>Whether the asset file is there.</summary>
     public bool Exists(string relativePath) => File.Exists(FullPath(relativePath));
 
+    /// <summary>The texture of an image file, loaded through the backend on first use and kept for the app's life.</summary>
     public Texture LoadTexture(string relativePath)
     {
         if (textures.TryGetValue(relativePath, out var t)) return t;
@@ -50,6 +53,7 @@ public sealed class AssetStore
         return s;
     }
 
+    /// <summary>The clip of a sound file, loaded through the backend on first use and kept for the app's life.</summary>
     public AudioClip LoadClip(string relativePath)
     {
         if (clips.TryGetValue(relativePath, out var c)) return c;

@@ -56,6 +56,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>True between <see cref="Pause"/> and <see cref="UnPause"/> (or <see cref="Play"/>, <see cref="Stop"/>).</summary>
     public bool IsPaused => paused;
 
     /// <summary>Starts <see cref="Clip"/> from its beginning, replacing the source's own voice (one-shots go on).</summary>
@@ -96,6 +97,7 @@ public sealed class AudioSource : Component
         foreach (var v in voices) device.Pause(v.Id);
     }
 
+    /// <summary>Resumes the voices held by <see cref="Pause"/>.</summary>
     public void UnPause()
     {
         if (!paused) return;

@@ -15,6 +15,7 @@ public sealed class LineRenderer : Renderer2D
     float[] along = new float[2];
     int count = 2;
 
+    /// <summary>Number of points; growing it past the current storage reallocates, so set it up front. New points start at the origin.</summary>
     public int PositionCount
     {
         get => count;
@@ -32,6 +33,7 @@ public sealed class LineRenderer : Renderer2D
         }
     }
 
+    /// <summary>Point <paramref name="index"/> in world space.</summary>
     public void SetPosition(int index, Vector3 position)
     {
         if ((uint)index >= (uint)count) throw new ArgumentOutOfRangeException(nameof(index), index, $"The line has {count} points.");
@@ -44,12 +46,14 @@ public sealed class LineRenderer : Renderer2D
         return positions[index];
     }
 
+    /// <summary>Replaces every point, setting <see cref="PositionCount"/> to the span's length.</summary>
     public void SetPositions(ReadOnlySpan<Vector3> points)
     {
         PositionCount = points.Length;
         points.CopyTo(positions);
     }
 
+    /// <summary>Width (world units) and colour at the first and last point, blended along the line.</summary>
     public float StartWidth { get; set; } = 0.1f;
     public float EndWidth { get; set; } = 0.1f;
     public Color StartColor { get; set; } = Color.White;

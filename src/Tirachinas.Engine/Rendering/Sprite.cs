@@ -8,6 +8,7 @@ namespace Tirachinas.Engine;
 /// </summary>
 public sealed class Sprite
 {
+    /// <summary>The pixel rectangle (<paramref name="x"/>, <paramref name="y"/>, size) of <paramref name="texture"/>; named after the texture's file unless named.</summary>
     public Sprite(Texture texture, float x, float y, float width, float height, float pixelsPerUnit = 100f, string? name = null)
     {
         Texture = texture;
@@ -19,6 +20,7 @@ public sealed class Sprite
         Name = name ?? System.IO.Path.GetFileNameWithoutExtension(texture.Path);
     }
 
+    /// <summary>The whole texture as one sprite.</summary>
     public static Sprite Whole(Texture texture, float pixelsPerUnit = 100f, string? name = null) =>
         new(texture, 0, 0, texture.Width, texture.Height, pixelsPerUnit, name);
 

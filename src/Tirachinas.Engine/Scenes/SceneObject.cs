@@ -10,6 +10,7 @@ public sealed class SceneObject
     readonly List<Component> components = new();
     bool activeSelf = true;
 
+    /// <summary>Makes and registers an object in the active scene (or under <paramref name="parent"/>, in its scene), active, with no components.</summary>
     public SceneObject(App app, string name = "Object", SceneObject? parent = null)
     {
         App = app;
@@ -27,23 +28,28 @@ public sealed class SceneObject
 
     public App App { get; }
     public string Name { get; set; }
+    /// <summary>Label the game sorts objects by ("Untagged" unless set); see <see cref="CompareTag"/>.</summary>
     public string Tag { get; set; } = "Untagged";
     public Transform Transform { get; }
 
     /// <summary>The scene that owns the object; null for objects that survive scene changes.</summary>
     public Scene? Scene { get; internal set; }
 
+    /// <summary>The object's own active flag; <see cref="ActiveInHierarchy"/> is false also while an ancestor is inactive.</summary>
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy { get; private set; }
+    /// <summary>True once the object has been destroyed (Destroy takes effect at the end of the frame, or on a scene load).</summary>
     public bool IsDestroyed { get; internal set; }
     internal bool PendingDestroy { get; set; }
     internal bool Persistent { get; set; }
 
+    /// <summary>The attached components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
     public SceneObject? Parent => Transform.Parent?.SceneObject;
 
     public bool CompareTag(string tag) => Tag == tag;
 
+    /// <summary>Makes and attaches a component; it wakes at once when the object is active and no builder runs, else when the object wakes.</summary>
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     /// <summary>Attaches a component made by the caller (useful when it needs constructor arguments).</summary>

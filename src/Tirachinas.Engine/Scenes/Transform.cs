@@ -22,11 +22,13 @@ public sealed class Transform
     /// <summary>Raised counter of every local change; the physics layer uses it to notice moves made by code.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>The parent transform, null for a root; children are kept in sibling order.</summary>
     public Transform? Parent => parent;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>Position in the parent's space (z kept, not scaled).</summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -43,12 +45,14 @@ public sealed class Transform
     /// <summary>The local rotation exactly as last written (not wrapped), for tweens that turn beyond 360.</summary>
     public float RawLocalEulerZ => localEulerZ;
 
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
         set { localScale = value; Version++; }
     }
 
+    /// <summary>Position in the world; computed up the parent chain on each read (no caching, no allocation).</summary>
     public Vector3 Position
     {
         get => parent is null ? localPosition : parent.TransformPoint(localPosition);
@@ -64,8 +68,10 @@ public sealed class Transform
 
     internal float RawEulerZ => parent is null ? localEulerZ : parent.RawEulerZ + localEulerZ;
 
+    /// <summary>World scale: the product of the local scales up the chain (rotation ignored).</summary>
     public Vector3 LossyScale => parent is null ? localScale : parent.LossyScale * localScale;
 
+    /// <summary>World directions of the local x and y axes (unit length).</summary>
     public Vector2 Right => Mathf.Rotate(Vector2.UnitX, RawEulerZ);
     public Vector2 Up => Mathf.Rotate(Vector2.UnitY, RawEulerZ);
 
@@ -77,6 +83,7 @@ public sealed class Transform
         return parent is null ? q : parent.TransformPoint(q);
     }
 
+    /// <summary>World point to this transform's local space; the inverse of <see cref="TransformPoint"/> (a zero scale maps to 0).</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var p = parent is null ? world : parent.InverseTransformPoint(world);
@@ -122,8 +129,10 @@ public sealed class Transform
         Version++;
     }
 
+    /// <summary>Place among the parent's children (among the roots for a root object).</summary>
     public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? SceneObject.RootIndex();
 
+    /// <summary>Moves this transform to <paramref name="index"/> among its siblings (clamped); roots keep their place.</summary>
     public void SetSiblingIndex(int index)
     {
         if (parent is null) return;
@@ -149,6 +158,7 @@ public sealed class Transform
         return t;
     }
 
+    /// <summary>Whether <paramref name="other"/> is this transform or one of its ancestors.</summary>
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t != null; t = t.parent)

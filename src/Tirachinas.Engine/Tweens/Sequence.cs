@@ -19,11 +19,13 @@ public readonly struct Sequence : IEquatable<Sequence>
 
     SequenceCore? Live => core != null && core.Version == version ? core : null;
 
+    /// <summary>True until the sequence completes or is killed.</summary>
     public bool IsActive => Live != null;
 
     /// <summary>Length of the timeline so far, in seconds (without the sequence's own delay).</summary>
     public float Duration => Live is { } c ? (float)c.Duration : 0f;
 
+    /// <summary>Places <paramref name="tween"/> after everything placed so far.</summary>
     public Sequence Append(Tween tween)
     {
         var c = Live;
@@ -32,6 +34,7 @@ public readonly struct Sequence : IEquatable<Sequence>
         return this;
     }
 
+    /// <summary>Places <paramref name="tween"/> to start with the last one placed.</summary>
     public Sequence Join(Tween tween)
     {
         var c = Live;
@@ -40,6 +43,7 @@ public readonly struct Sequence : IEquatable<Sequence>
         return this;
     }
 
+    /// <summary>Places <paramref name="tween"/> at <paramref name="at"/> seconds into the timeline.</summary>
     public Sequence Insert(float at, Tween tween)
     {
         TweenManager.CheckTime(at, nameof(at));
@@ -49,6 +53,7 @@ public readonly struct Sequence : IEquatable<Sequence>
         return this;
     }
 
+    /// <summary>Adds a pause of <paramref name="seconds"/> after everything placed so far.</summary>
     public Sequence AppendInterval(float seconds)
     {
         TweenManager.CheckTime(seconds, nameof(seconds));
@@ -61,6 +66,7 @@ public readonly struct Sequence : IEquatable<Sequence>
         return this;
     }
 
+    /// <summary>Seconds of game time before the timeline starts; only before it has moved.</summary>
     public Sequence SetDelay(float seconds)
     {
         TweenManager.CheckTime(seconds, nameof(seconds));
@@ -77,6 +83,7 @@ public readonly struct Sequence : IEquatable<Sequence>
         return this;
     }
 
+    /// <summary>Runs the sequence on unscaled time, so it moves while the game is paused.</summary>
     public Sequence SetUnscaled(bool unscaled = true)
     {
         var c = Live;
@@ -84,6 +91,7 @@ public readonly struct Sequence : IEquatable<Sequence>
         return this;
     }
 
+    /// <summary>Holds the sequence where it is until <see cref="Play"/>.</summary>
     public Sequence Pause()
     {
         var c = Live;
@@ -91,6 +99,7 @@ public readonly struct Sequence : IEquatable<Sequence>
         return this;
     }
 
+    /// <summary>Resumes a paused sequence.</summary>
     public Sequence Play()
     {
         var c = Live;

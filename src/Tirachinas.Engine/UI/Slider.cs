@@ -16,6 +16,7 @@ public sealed class Slider : Selectable
     float value;
     bool wholeNumbers;
 
+    /// <summary>Called with the new value whenever it changes, by drag or by code.</summary>
     public UiEvent<float> OnValueChanged { get; } = new();
 
     /// <summary>Rectangle stretched from the left edge to the value (its x anchors are set).</summary>
@@ -24,6 +25,7 @@ public sealed class Slider : Selectable
     /// <summary>Rectangle of the knob, anchored at the value.</summary>
     public RectTransform? HandleRect { get; set; }
 
+    /// <summary>Ends of the range; changing one clamps the value again (notifying when it moves).</summary>
     public float MinValue
     {
         get => minValue;
@@ -36,12 +38,14 @@ public sealed class Slider : Selectable
         set { maxValue = value; Set(this.value, true); }
     }
 
+    /// <summary>Rounds the value to whole numbers.</summary>
     public bool WholeNumbers
     {
         get => wholeNumbers;
         set { wholeNumbers = value; Set(this.value, true); }
     }
 
+    /// <summary>The value, clamped to the range; setting it notifies <see cref="OnValueChanged"/> when it changes.</summary>
     public float Value
     {
         get => value;
@@ -55,6 +59,7 @@ public sealed class Slider : Selectable
         set => Value = Mathf.LerpUnclamped(minValue, maxValue, Mathf.Clamp01(value));
     }
 
+    /// <summary>Sets the value (clamped) without notifying.</summary>
     public void SetValueWithoutNotify(float v) => Set(v, false);
 
     float Clamp(float v)
