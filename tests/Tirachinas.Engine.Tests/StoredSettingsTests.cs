@@ -28,6 +28,7 @@ public class StoredSettingsTests
     [InlineData("garbage without tabs\n")]
     [InlineData("x\tkey\t1\n")]
     [InlineData("i\tdup\t1\ni\tdup\t2\n")]
+    [InlineData("i\tdup\t1\nf\tdup\t2\n")]
     public void AMalformedFileIsSetAsideAndDefaultsAreUsed(string content)
     {
         var dir = NewFolder();

@@ -112,8 +112,9 @@ public sealed class StoredSettings
             var parts = line.Split('\t');
             bool ok = parts.Length == 3 && parts[1].Length > 0 && parts[0] switch
             {
-                "i" => int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) && ints.TryAdd(parts[1], i),
-                "f" => float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && floats.TryAdd(parts[1], f),
+                // A key holds one value of one kind, as SetInt and SetFloat keep it.
+                "i" => int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) && !floats.ContainsKey(parts[1]) && ints.TryAdd(parts[1], i),
+                "f" => float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && !ints.ContainsKey(parts[1]) && floats.TryAdd(parts[1], f),
                 _ => false,
             };
             if (ok) continue;
