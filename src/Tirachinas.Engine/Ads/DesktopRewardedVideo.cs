@@ -13,6 +13,7 @@ namespace Tirachinas.Engine;
 /// </summary>
 public sealed class DesktopRewardedVideo : IRewardedVideo
 {
+    /// <summary>Unscaled seconds a load takes; and the length of the video, after which the reward is earned.</summary>
     public const float LoadSeconds = 0.5f;
     public const float VideoSeconds = 5f;
 
@@ -33,12 +34,14 @@ public sealed class DesktopRewardedVideo : IRewardedVideo
     Text? countdown;
     readonly RectTransform?[] shapes = new RectTransform?[3];
 
+    /// <summary>A provider for <paramref name="app"/>, ticked by its UI step on unscaled time; builds its player only when shown.</summary>
     public DesktopRewardedVideo(App app)
     {
         this.app = app;
         app.Ui.AddTicker(Tick);
     }
 
+    // Notifications, each posted through the dispatcher to the start of the next frame.
     public event Action? Loaded;
     public event Action<string>? FailedToLoad;
     public event Action? Opened;

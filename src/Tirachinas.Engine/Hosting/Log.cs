@@ -9,8 +9,10 @@ public sealed class Log
     /// <summary>Writes lines to standard error as well as keeping them (off in tests that want quiet).</summary>
     public bool Echo { get; set; } = true;
 
+    /// <summary>Every line written so far, in order (warnings and errors with their prefix).</summary>
     public IReadOnlyList<string> Lines => lines;
 
+    /// <summary>Writes a line as it is, after "warning: ", or after "error: ".</summary>
     public void Info(string line) => Write(line);
     public void Warn(string line) => Write("warning: " + line);
     public void Error(string line) => Write("error: " + line);

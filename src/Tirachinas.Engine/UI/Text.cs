@@ -37,7 +37,7 @@ public sealed class Text : UiGraphic
 
     public TextAlignment Alignment { get; set; } = TextAlignment.TopLeft;
 
-    /// <summary>Colour of a one-unit outline drawn round the letters, or none.</summary>
+    /// <summary>Colour of an outline <see cref="OutlineWidth"/> thick drawn round the letters, or none.</summary>
     public Color? Outline { get; set; }
 
     /// <summary>Outline thickness in canvas units.</summary>
