@@ -123,6 +123,22 @@ public class LifecycleTests
         Assert.NotNull(t.App.FindObject("FromOther"));
     }
 
+    sealed class LeavesDebris : Component
+    {
+        protected internal override void OnDestroy() => new SceneObject(App, "Debris");
+    }
+
+    [Fact]
+    public void ObjectsMadeWhileTheOldSceneIsDestroyedGoWithIt()
+    {
+        using var t = new TestApp();
+        t.App.RegisterScene("Other", _ => { });
+        new SceneObject(t.App, "Crate").AddComponent<LeavesDebris>();
+        t.App.LoadScene("Other");
+        t.Frames(1);
+        Assert.DoesNotContain(t.App.Objects, o => o.Name is "Crate" or "Debris");
+    }
+
     [Fact]
     public void AnUnknownSceneNameSaysWhichScenesExist()
     {

@@ -157,13 +157,24 @@ internal sealed class ObjectRegistry
         needsCompaction = true;
     }
 
-    /// <summary>Destroys every object that does not survive scene changes.</summary>
+    /// <summary>
+    /// Destroys every object that does not survive scene changes, including objects that the
+    /// destroyed ones' OnDisable and OnDestroy make (a few rounds at most), so none is left behind
+    /// in the scene being unloaded.
+    /// </summary>
     public void DestroySceneObjects()
     {
-        for (int i = objects.Count - 1; i >= 0; i--)
+        const int MaxRounds = 8;
+        int end = objects.Count;
+        for (int round = 0, start = 0; round < MaxRounds && start < end; round++)
         {
-            var o = objects[i];
-            if (i < objects.Count && !o.Persistent && o.Parent is null) DestroyNow(o);
+            for (int i = end - 1; i >= start; i--)
+            {
+                var o = objects[i];
+                if (!o.IsDestroyed && !o.Persistent && o.Parent is null) DestroyNow(o);
+            }
+            start = end;
+            end = objects.Count;
         }
         destroyQueue.Clear();
     }
