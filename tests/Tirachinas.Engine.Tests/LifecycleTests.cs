@@ -128,6 +128,24 @@ public class LifecycleTests
         protected internal override void OnDestroy() => new SceneObject(App, "Debris");
     }
 
+    sealed class AddsOnDestroy : Component
+    {
+        public Probe? Added;
+        protected internal override void OnDestroy() => Added = SceneObject.AddComponent<Probe>();
+    }
+
+    [Fact]
+    public void AComponentAddedWhileItsObjectIsDestroyedGoesWithIt()
+    {
+        using var t = new TestApp();
+        var o = new SceneObject(t.App, "Crate");
+        var adds = o.AddComponent<AddsOnDestroy>();
+        t.App.Destroy(o);
+        t.Frames(1);
+        Assert.True(o.IsDestroyed);
+        Assert.Equal(["Awake", "OnEnable", "OnDisable", "OnDestroy"], adds.Added!.Calls);
+    }
+
     [Fact]
     public void ObjectsMadeWhileTheOldSceneIsDestroyedGoWithIt()
     {

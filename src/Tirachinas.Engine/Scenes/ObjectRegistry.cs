@@ -139,14 +139,17 @@ internal sealed class ObjectRegistry
         var children = o.Transform.Children;
         while (children.Count > 0) DestroyNow(children[^1].SceneObject);
 
-        foreach (var c in o.Components)
+        // By index: a callback may add a component to the object, which then goes with it.
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             if (c.EnableCalled) CallDisable(c);
             if (c.Awoken) c.OnDestroy();
             app.Routines.StopOwner(c);
         }
         o.IsDestroyed = true;
-        foreach (var c in o.Components)
+        foreach (var c in comps)
         {
             if (c.RegistryIndex >= 0 && c.RegistryIndex < components.Count && components[c.RegistryIndex] == c)
                 components[c.RegistryIndex] = null!;
