@@ -14,13 +14,15 @@ public sealed class Time
 
     float timeScale = 1f;
 
-    /// <summary>Multiplies the real frame time into game time: 1 play, 0 pause, 0.99 level over. Negative or NaN throws.</summary>
+    /// <summary>Multiplies the real frame time into game time: 1 play, 0 pause, 0.99 level over. Negative, infinite or NaN throws.</summary>
     public float TimeScale
     {
         get => timeScale;
         set
         {
-            if (value < 0f || float.IsNaN(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale cannot be negative.");
+            // An endless scale would make game time itself endless and run every wait and tween out at once.
+            if (!(value >= 0f) || float.IsInfinity(value))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale must be a finite number, 0 or more.");
             timeScale = value;
         }
     }
