@@ -10,6 +10,7 @@ public sealed class HeadlessBackend : IBackend
 {
     readonly InputFrame pending = new();
 
+    /// <summary>A screen of <paramref name="width"/> x <paramref name="height"/> pixels whose frames each take <paramref name="frameSeconds"/> of real time.</summary>
     public HeadlessBackend(int width = 1920, int height = 1080, double frameSeconds = 1.0 / 60.0)
     {
         ScreenWidth = width;
@@ -18,16 +19,20 @@ public sealed class HeadlessBackend : IBackend
     }
 
     public bool IsHeadless => true;
+    /// <summary>Screen size in pixels; set it to try other window shapes.</summary>
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
+    /// <summary>Set to stand in for the window's close button.</summary>
     public bool CloseRequested { get; set; }
 
     /// <summary>Real time that each frame pretends to take.</summary>
     public double FrameSeconds { get; set; }
 
+    /// <summary>What the app last asked for (recorded only; frames keep <see cref="FrameSeconds"/>).</summary>
     public int TargetFrameRate { get; private set; }
     public bool VSync { get; private set; }
 
+    /// <summary>The recording renderer and audio device.</summary>
     public HeadlessRenderer Renderer { get; } = new();
     public HeadlessAudio Audio { get; } = new();
     IRenderer IBackend.Renderer => Renderer;
@@ -53,17 +58,20 @@ public sealed class HeadlessBackend : IBackend
         pending.MouseButtons |= 1;
     }
 
+    /// <summary>Releases the left button (optionally moving there first).</summary>
     public void PointerUp(Vector2? screen = null)
     {
         if (screen is Vector2 s) pending.MousePosition = s;
         pending.MouseButtons &= ~1;
     }
 
+    /// <summary>Sets every button at once: bit 0 left, 1 right, 2 middle.</summary>
     public void SetMouseButtons(int mask) => pending.MouseButtons = mask;
 
     /// <summary>Wheel notches for the next frame only.</summary>
     public void Scroll(float notches) => pending.Wheel += notches;
 
+    /// <summary>Holds or releases a key from the next frame on.</summary>
     public void KeyDown(Key key) => pending.KeysHeld.Add(key);
     public void KeyUp(Key key) => pending.KeysHeld.Remove(key);
 
@@ -74,6 +82,7 @@ public sealed class HeadlessBackend : IBackend
         pending.Touches.AddRange(touches);
     }
 
+    /// <summary>Text typed in the next frame only.</summary>
     public void Type(string text) => pending.Typed.AddRange(text);
 
     public void PollInput(InputFrame frame)
