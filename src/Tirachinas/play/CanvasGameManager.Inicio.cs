@@ -56,6 +56,13 @@ public partial class CanvasGameManager
         coinsTextShop.Value = Ads.coins.ToString();
         objectPooling.IniciarPooling();
         Personajes();
+        ActualizarTextoNivel();
+    }
+
+    /// <summary>The score panel names the level in play; restart and next level refresh it in place.</summary>
+    public void ActualizarTextoNivel()
+    {
+        if (textoNivel != null) textoNivel.Value = $"Nivel {LevelManager.nivel}";
     }
 
     /// <summary>The current level's terrain shape, if it has one, rising from y -20 into view.</summary>

@@ -89,6 +89,7 @@ public partial class CanvasGameManager
         ActualizacionPuntos();
         ReiniciarPelotas();
         objectPooling.ResetearTodos();
+        ActualizarTextoNivel();
     }
 
     /// <summary>Goes on to the next level in place; the new level is in play after a 1.5 s transition.</summary>
@@ -101,6 +102,7 @@ public partial class CanvasGameManager
         botonActivables[0].Interactable = false;
         DetenerTodo();
         LevelManager.nivel += 1;
+        ActualizarTextoNivel();
         var nivel = NivelActual;
         fondo.Sprite = audiosUIyEfectos.fondos[nivel.numeroDeSuelo - 1];
         suelo.Sprite = audiosUIyEfectos.suelos[nivel.numeroDeSuelo - 1];

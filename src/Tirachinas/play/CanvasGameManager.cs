@@ -67,4 +67,7 @@ public partial class CanvasGameManager : Component
     public Button[] botonActivables = new Button[4];
     public RectTransform[] start = new RectTransform[3];
     public RectTransform[] animacionesCoins = new RectTransform[6];
+
+    /// <summary>The number of the level being played, in the score panel; the player-level display never shows it.</summary>
+    public Text? textoNivel;
 }

@@ -102,7 +102,9 @@ public static partial class EscenaJuego
         var fondo = Imagen(panel.SceneObject, "sprites/ui/panel_small.png");
         fondo.Color = new Color(1f, 1f, 1f, 0.92f);
         fondo.RaycastTarget = false;
-        EnPanel(Etiqueta(panel.SceneObject, "Titulo", "PUNTOS", 24f, new Vector2(0f, 34f), new Vector2(220f, 30f)));
+        // The title row: the score's name on the left, the level in play on the right.
+        EnPanel(Etiqueta(panel.SceneObject, "Titulo", "PUNTOS", 24f, new Vector2(-54f, 34f), new Vector2(104f, 30f), TextAlignment.Left));
+        gm.textoNivel = EnPanel(Etiqueta(panel.SceneObject, "TextoNivel", "Nivel 1", 24f, new Vector2(54f, 34f), new Vector2(104f, 30f), TextAlignment.Right));
         // Sized so the pulse of a five-digit score (to 1.5 times) stays about the panel.
         gm.textPuntuacion = EnPanel(Etiqueta(panel.SceneObject, "TextPuntuacion", "0", 46f, new Vector2(0f, -12f), new Vector2(230f, 60f)));
         gm.hudScore = panel;

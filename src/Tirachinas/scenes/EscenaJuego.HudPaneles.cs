@@ -33,12 +33,21 @@ public static partial class EscenaJuego
             gm.start[i] = estrella;
         }
 
-        // The counter sits at (0, -16) of this group, where the coins fly; the coins rest above it.
-        var monedas = Rect(panel.SceneObject, "Monedas", new Vector2(0.5f, 0.5f), new Vector2(0f, -248f), new Vector2(0f, 0f));
-        var marco = Imagen(Rect(monedas.SceneObject, "Marco", new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(330f, 96f)).SceneObject, "sprites/ui/panel_small.png");
+        // The coins fly to (0, -16) of this group and shrink there, so the counter's coin icon stands
+        // on that spot (a coin shrinking beside the number would read as a stray mark) and the number
+        // starts just right of it; the group sits left of centre so the pair looks centred.
+        var monedas = Rect(panel.SceneObject, "Monedas", new Vector2(0.5f, 0.5f), new Vector2(-50f, -248f), new Vector2(0f, 0f));
+        var marco = Imagen(Rect(monedas.SceneObject, "Marco", new Vector2(0.5f, 0.5f), new Vector2(70f, -16f), new Vector2(300f, 96f)).SceneObject, "sprites/ui/panel_small.png");
         marco.Color = new Color(0.2f, 0.22f, 0.32f, 0.85f);
-        Imagen(Rect(monedas.SceneObject, "Icono", new Vector2(0.5f, 0.5f), new Vector2(-110f, -16f), new Vector2(72f, 72f)).SceneObject, "sprites/ui/coin.png");
-        gm.coinsTextWinner = Etiqueta(monedas.SceneObject, "CoinsTextWinner", "0", 60f, new Vector2(30f, -16f), new Vector2(220f, 80f));
+        Imagen(Rect(monedas.SceneObject, "Icono", new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(72f, 72f)).SceneObject, "sprites/ui/coin.png");
+        // Pivot on its left edge, so the counter's pulse grows away from the icon.
+        var cuenta = Rect(monedas.SceneObject, "CoinsTextWinner", new Vector2(0.5f, 0.5f), new Vector2(52f, -16f), new Vector2(200f, 80f), pivot: new Vector2(0f, 0.5f));
+        gm.coinsTextWinner = cuenta.SceneObject.AddComponent<Text>();
+        gm.coinsTextWinner.Value = "0";
+        gm.coinsTextWinner.FontSize = 60f;
+        gm.coinsTextWinner.Alignment = TextAlignment.Left;
+        gm.coinsTextWinner.Color = Color.White;
+        gm.coinsTextWinner.Outline = Contorno;
         for (int i = 0; i < 6; i++)
         {
             var moneda = Rect(monedas.SceneObject, $"Moneda{i}", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70f, 70f));
