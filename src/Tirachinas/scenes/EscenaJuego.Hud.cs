@@ -15,6 +15,9 @@ public static partial class EscenaJuego
     static readonly Color Contorno = new(0.05f, 0.06f, 0.1f, 0.9f);
     static readonly Color Dorado = new(1f, 0.86f, 0.32f, 1f);
 
+    /// <summary>A button that cannot be pressed yet: grey and see-through.</summary>
+    static readonly Color NoAhora = new(0.5f, 0.5f, 0.55f, 0.35f);
+
     /// <summary>Text on the cream panels: dark brown, without an outline.</summary>
     static readonly Color TintaPanel = new(0.36f, 0.2f, 0.09f, 1f);
 
@@ -93,6 +96,8 @@ public static partial class EscenaJuego
         }
         gm.botonShop = Boton(hud.SceneObject, "BotonShop", "sprites/ui/button_shop.png", new Vector2(0.5f, 0.5f), new Vector2(360f, 0f), 110f);
         gm.botonShop.OnClick.AddListener(() => gm.shop.SetActive(true));
+        // Off until a ball is loaded: faded and grey, so it reads as "not now" rather than as pressed.
+        gm.botonShop.DisabledColor = NoAhora;
     }
 
     /// <summary>The score at the top right, beside the bar: shown at x -128, away at 150.</summary>

@@ -19,7 +19,11 @@ public static partial class EscenaJuego
     static void PantallaGanaste(SceneObject canvas, CanvasGameManager gm)
     {
         var panel = Rect(canvas, "Estrellas", new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(900f, 660f));
-        Imagen(panel.SceneObject, "sprites/ui/panel.png");
+        // A veil far past the screen's edges, drawn first: whatever is left of the level's HUD (the
+        // characters not used) lies dimmed and untouchable under the win screen. The level-end
+        // buttons and the score panel are drawn after it, above.
+        Imagen(RectEstirado(panel.SceneObject, "Velo", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(8000f, 8000f)).SceneObject, null).Color = Velo;
+        Imagen(RectEstirado(panel.SceneObject, "Fondo", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).SceneObject, "sprites/ui/panel.png");
         EnPanel(Etiqueta(panel.SceneObject, "Titulo", "¡Nivel superado!", 60f, new Vector2(0f, 270f), new Vector2(820f, 80f)));
         for (int i = 0; i < 3; i++)
         {
@@ -104,6 +108,11 @@ public static partial class EscenaJuego
         gm.botonActivables[1] = reiniciar;
         gm.botonActivables[2] = continuar;
         gm.botonActivables[3] = salir;
+
+        var atenuado = gm.hudPersonajes.SceneObject.AddComponent<AtenuadoFinDeNivel>();
+        atenuado.continuar = continuar;
+        atenuado.botones = gm.botonesPersonajes;
+        atenuado.retratos = gm.imagenPersonajes;
     }
 
     /// <summary>The shop over a veil: the balance, and per slot its picture, price and buy button.</summary>
