@@ -15,8 +15,8 @@ static class GeneradorDeNiveles
     public const int NivelesPorMapa = 42;
     public static readonly Vector3 Honda = new(-20f, -7.5f, 0f);
 
-    /// <summary>Where the far view looks (camaraInicial.x + 5).</summary>
-    const double Centro = 20.0;
+    /// <summary>Where a level's structures begin (their left edge).</summary>
+    const double Inicio = 2.0;
 
     public static List<NivelJson> Todos()
     {
@@ -68,9 +68,11 @@ static class GeneradorDeNiveles
             throw new InvalidOperationException($"level {numero} has no enemy");
         o.ComprobarApoyos();
 
-        // Centre the structures on the far view near x 20, keeping them inside x 0 to 40.
+        // Start the structures near x 2, as close to the slingshot as the hill leaves room for: with
+        // the ball loaded the camera keeps the slingshot in view, and zoomed out it then shows up to
+        // about x 13, so a player sees what they aim at on every level whose front stands there.
         double x0 = o.Cajas.Min(k => k.X0), x1 = o.Cajas.Max(k => k.X1);
-        double dx = Math.Clamp(Centro - (x0 + x1) / 2, Obra.MinX - x0, Obra.MaxX - x1);
+        double dx = Math.Clamp(Inicio - x0, Obra.MinX - x0, Obra.MaxX - x1);
         o.Desplazar(Obra.R(dx));
         x0 = o.Cajas.Min(k => k.X0);
         x1 = o.Cajas.Max(k => k.X1);

@@ -89,7 +89,7 @@ public class ContenidoEnviadoTests
         foreach (var n in niveles)
         {
             Assert.InRange(n.sizeCamera, 12f, 16f);
-            Assert.InRange(n.camaraInicial.X + 5, 10f, 30f);
+            Assert.InRange(n.camaraInicial.X + 5, 0f, 40f);
             Assert.NotEmpty(n.posicionesEnemigos);
         }
         // Harder as each map goes on: the last levels hold more pieces than the first ones.

@@ -74,6 +74,7 @@ public sealed class FinDeNivelTests
             juego.Disparar(tipo, tirada);
             juego.Seconds(2.2);
         }
+        juego.Seconds(1.6); // the win sequence brings the continue button 1 s after the last enemy falls
         Assert.Empty(juego.EnemigosEnPie);
         Assert.True(gm.spawn >= 1);
         Assert.True(gm.score > 0);
