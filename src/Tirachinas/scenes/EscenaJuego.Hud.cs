@@ -42,15 +42,19 @@ public static partial class EscenaJuego
     }
 
     /// <summary>
-    /// The progress keeper normally comes with the menu; a game started straight in this scene
-    /// without one (the start-up for --level makes it too) makes its own, so the save file is read
-    /// and every change is saved here too. A later menu's copy finds it and steps aside.
+    /// The progress keeper and the stored volumes normally come with the menu; a game started
+    /// straight in this scene (--level) makes its own keeper and applies the volumes, so the save file
+    /// is read, every change is saved and the sliders' levels hold. A later menu's copy steps aside.
     /// </summary>
     static void Progreso(App app, Content.AudiosSo audios)
     {
         var actual = Ads.instance;
-        if (actual is null || actual.SceneObject.IsDestroyed || actual.App != app)
-            new SceneObject(app, "Ads").AddComponent<Ads>().audiosSoTextos = audios;
+        if (actual is not null && !actual.SceneObject.IsDestroyed && actual.App == app) return;
+        new SceneObject(app, "Ads").AddComponent<Ads>().audiosSoTextos = audios;
+        var mixer = app.Audio.Mixer;
+        Menu.GruposDeAudio.Crear(mixer);
+        mixer.SetFloat(Menu.GruposDeAudio.ParametroMusica, app.Settings.GetFloat(ClavesGuardadas.Musica));
+        mixer.SetFloat(Menu.GruposDeAudio.ParametroEfectos, app.Settings.GetFloat(ClavesGuardadas.Sonidos));
     }
 
     /// <summary>The bar across the top: shown at y -81.51 (reaching the top edge), away at 120 (just above the screen).</summary>

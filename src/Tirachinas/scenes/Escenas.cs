@@ -27,19 +27,6 @@ public static class Escenas
     {
         int niveles = RecursosJuego.Contenido(app).Contenedor.niveles.Length;
         if (nivel > niveles) throw new InvalidDataException($"there is no level {nivel}; the game's levels are 1 to {niveles}");
-        // Without the menu nobody else loads the progress nor sets the stored volumes: do what the menu
-        // would, so a level played this way credits its coins to the real save file.
-        var audios = RecursosJuego.Contenido(app).Audios;
-        app.Build(() =>
-        {
-            var holder = new SceneObject(app, "Ads");
-            holder.AddComponent<Tirachinas.Progress.Ads>().audiosSoTextos = audios;
-            return holder;
-        });
-        var mixer = app.Audio.Mixer;
-        Tirachinas.Menu.GruposDeAudio.Crear(mixer);
-        mixer.SetFloat(Tirachinas.Menu.GruposDeAudio.ParametroMusica, app.Settings.GetFloat(Tirachinas.Progress.ClavesGuardadas.Musica));
-        mixer.SetFloat(Tirachinas.Menu.GruposDeAudio.ParametroEfectos, app.Settings.GetFloat(Tirachinas.Progress.ClavesGuardadas.Sonidos));
         Tirachinas.Menu.LevelManager.nivel = nivel;
         app.LoadScene(EscenaJuego.Nombre);
         return true;
