@@ -6,15 +6,20 @@ using RL = Raylib_cs.Raylib;
 namespace Tirachinas.Raylib;
 
 /// <summary>
-/// The desktop window: a resizable 1280x720 window titled "Tirachinas" (F11 toggles borderless
-/// fullscreen), drawing through <see cref="RaylibRenderer"/>, sound through <see cref="RaylibAudio"/>,
-/// and mouse, touch and keyboard input in the engine's conventions. One per process: raylib keeps
-/// a single window.
+/// The desktop window: a resizable window titled "Tirachinas" (F11 toggles borderless fullscreen),
+/// drawing through <see cref="RaylibRenderer"/>, sound through <see cref="RaylibAudio"/>, and mouse,
+/// touch and keyboard input in the engine's conventions. Button presses are queued, so a press and
+/// release between two frames still count. One per process: raylib keeps a single window.
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
-    /// <summary>Frame-rate ceiling when the monitor does not say its refresh rate.</summary>
-    public const int FallbackFrameRateCap = 240;
+    /// <summary>Frame-rate ceiling when the display does not say its refresh rate.</summary>
+    public const int FallbackFrameRateCap = 60;
+
+    /// <summary>Share of the monitor's work area a first-time window takes, in each direction at most.</summary>
+    public const float FirstSizeShare = 0.8f;
+
+    public const int MinWidth = 320, MinHeight = 180;
 
     static int instances;
 
@@ -22,35 +27,100 @@ public sealed class RaylibBackend : IBackend
     readonly RaylibAudio audio;
     readonly RaylibTouches touches = new();
     readonly (int, Vector2)[] touchPoints = new (int, Vector2)[10];
+    readonly QueuedButtons mouseQueue = new(3);
+    readonly QueuedButtons keyQueue = new(RaylibKeys.Map.Length);
+    readonly HashSet<KeyboardKey> keysPressed = new();
+    readonly FramePacing pacing;
+    readonly int frameCap;
+    WindowPlacement windowed;
+    bool fullscreen;
     bool disposed;
 
-    /// <summary>Opens the window. Throws <see cref="InvalidOperationException"/> when no window can be opened (no display).</summary>
-    public RaylibBackend(int width = 1280, int height = 720, string title = "Tirachinas", bool withAudio = true)
+    /// <summary>Opens the window. Throws <see cref="InvalidOperationException"/> when no window can be opened (no display, no OpenGL).</summary>
+    public RaylibBackend(WindowOptions? options = null)
     {
+        options ??= new WindowOptions();
         if (Interlocked.Increment(ref instances) != 1)
         {
             Interlocked.Decrement(ref instances);
             throw new InvalidOperationException("Only one window can be open at a time.");
         }
-        if (DisplayProbe.WhyNoDisplay() is string why)
+        pacing = options.Pacing;
+        frameCap = Math.Max(1, options.FrameCap);
+        // The probe's connection stays open until the window holds its own (see DisplayProbe).
+        using (var probe = DisplayProbe.Open())
         {
-            Interlocked.Decrement(ref instances);
-            throw new InvalidOperationException($"Could not open the game window: {why}.");
-        }
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        RL.InitWindow(width, height, title);
-        if (!RL.IsWindowReady())
-        {
-            Interlocked.Decrement(ref instances);
-            throw new InvalidOperationException("Could not open the game window (is a display available? set DISPLAY or run with --headless).");
+            if (probe.Problem is string why)
+            {
+                Interlocked.Decrement(ref instances);
+                throw new InvalidOperationException($"cannot open the game window: {why}");
+            }
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+            if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+            if (pacing == FramePacing.Display) flags |= ConfigFlags.VSyncHint;
+            RL.SetConfigFlags(flags);
+            var (w0, h0) = options.Size ?? (1280, 720);
+            RL.InitWindow(w0, h0, options.Title);
+            if (!RL.IsWindowReady())
+            {
+                Interlocked.Decrement(ref instances);
+                throw new InvalidOperationException("cannot open the game window: the display refused it (is OpenGL available? set DISPLAY or run with --headless)");
+            }
         }
         // Escape belongs to the game (pause, back); only the window's close button quits.
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetWindowMinSize(320, 180);
+        RL.SetWindowMinSize(MinWidth, MinHeight);
+        GlfwHooks.Install();
+        Place(options);
         renderer = new RaylibRenderer();
-        audio = new RaylibAudio(withAudio);
+        audio = new RaylibAudio(options.WithAudio);
         SetTargetFrameRate(60, true);
+    }
+
+    /// <summary>Sizes and places the hidden window, shows it, then goes fullscreen if asked.</summary>
+    void Place(WindowOptions options)
+    {
+        int monitor = RL.GetCurrentMonitor();
+        var area = GlfwHooks.PrimaryWorkArea() ?? (0, 0, RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+        var (w, h) = options.Size ?? FirstSize(area.Width, area.Height);
+        var (x, y) = options.Position ?? (area.X + (area.Width - w) / 2, area.Y + (area.Height - h) / 2);
+        if (area.Width > 0 && area.Height > 0)
+        {
+            // A remembered place on a monitor that is gone or smaller comes back into view.
+            x = Math.Clamp(x, area.X, Math.Max(area.X, area.X + area.Width - Math.Min(w, area.Width)));
+            y = Math.Clamp(y, area.Y, Math.Max(area.Y, area.Y + area.Height - Math.Min(h, area.Height)));
+        }
+        RL.SetWindowSize(w, h);
+        RL.SetWindowPosition(x, y);
+        RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        windowed = new WindowPlacement(x, y, w, h, false);
+        if (options.Fullscreen) ToggleFullscreen();
+    }
+
+    /// <summary>The first window on a work area: 16:9, as large as fits in <see cref="FirstSizeShare"/> of it (1280x720 when the area is unknown).</summary>
+    public static (int Width, int Height) FirstSize(int areaWidth, int areaHeight)
+    {
+        if (areaWidth <= 0 || areaHeight <= 0) return (1280, 720);
+        float w = Math.Min(areaWidth * FirstSizeShare, areaHeight * FirstSizeShare * 16f / 9f);
+        int width = Math.Max(MinWidth, (int)MathF.Round(w / 16f) * 16);
+        return (width, Math.Max(MinHeight, width * 9 / 16));
+    }
+
+    /// <summary>The window's place and size when not fullscreen, and whether it is fullscreen now.</summary>
+    public WindowPlacement Placement => windowed with { Fullscreen = fullscreen };
+
+    void ToggleFullscreen()
+    {
+        RL.ToggleBorderlessWindowed();
+        fullscreen = !fullscreen;
+    }
+
+    void TrackPlacement()
+    {
+        if (fullscreen || RL.IsWindowMinimized()) return;
+        var p = RL.GetWindowPosition();
+        windowed = new WindowPlacement((int)p.X, (int)p.Y, RL.GetScreenWidth(), RL.GetScreenHeight(), false);
     }
 
     public bool IsHeadless => false;
@@ -78,15 +148,23 @@ public sealed class RaylibBackend : IBackend
     }
 
     /// <summary>
-    /// Asks for a frame rate and vsync. A request above the monitor's refresh rate (or above
-    /// <see cref="FallbackFrameRateCap"/> when the monitor does not say) is capped there by raylib's
-    /// frame wait, so an uncapped request does not spin a core for frames no one sees.
+    /// Asks for a frame rate. The request is a ceiling, the way a phone's display caps it: with
+    /// <see cref="FramePacing.Display"/> frames wait for the refresh and never exceed its rate (60
+    /// when the display does not say), whatever vsync the app asks for, so the game never spins the
+    /// CPU for frames no one sees; <see cref="FramePacing.Cap"/> holds it to the chosen cap, vsync off;
+    /// <see cref="FramePacing.None"/> keeps the request as it is.
     /// </summary>
     public void SetTargetFrameRate(int framesPerSecond, bool vsync)
     {
-        if (vsync) RL.SetWindowState(ConfigFlags.VSyncHint);
+        int refresh = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
+        if (pacing == FramePacing.Display) RL.SetWindowState(ConfigFlags.VSyncHint);
         else RL.ClearWindowState(ConfigFlags.VSyncHint);
-        EffectiveFrameRate = CapFrameRate(framesPerSecond, RL.GetMonitorRefreshRate(RL.GetCurrentMonitor()));
+        EffectiveFrameRate = pacing switch
+        {
+            FramePacing.Display => CapFrameRate(framesPerSecond, refresh),
+            FramePacing.Cap => framesPerSecond > 0 ? Math.Min(framesPerSecond, frameCap) : frameCap,
+            _ => Math.Max(framesPerSecond, 0),
+        };
         RL.SetTargetFPS(EffectiveFrameRate);
     }
 
@@ -100,15 +178,21 @@ public sealed class RaylibBackend : IBackend
 
     public void PollInput(InputFrame frame)
     {
-        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+        keysPressed.Clear();
+        for (int k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed()) keysPressed.Add((KeyboardKey)k);
+        if (keysPressed.Contains(KeyboardKey.F11)) ToggleFullscreen();
+        TrackPlacement();
 
         int h = RL.GetScreenHeight();
         var m = RL.GetMousePosition();
         frame.MousePosition = new Vector2(m.X, h - m.Y);
         int buttons = 0;
-        if (RL.IsMouseButtonDown(MouseButton.Left)) buttons |= 1;
-        if (RL.IsMouseButtonDown(MouseButton.Right)) buttons |= 2;
-        if (RL.IsMouseButtonDown(MouseButton.Middle)) buttons |= 4;
+        for (int b = 0; b < mouseQueue.Count; b++)
+        {
+            // Without the hook a press shows only while it is held at a frame.
+            bool pressed = GlfwHooks.Available ? GlfwHooks.TakePressed(b) : RL.IsMouseButtonPressed((MouseButton)b);
+            if (mouseQueue.Next(b, RL.IsMouseButtonDown((MouseButton)b), pressed)) buttons |= 1 << b;
+        }
         frame.MouseButtons = buttons;
         frame.Wheel = RL.GetMouseWheelMove();
 
@@ -121,8 +205,9 @@ public sealed class RaylibBackend : IBackend
         touches.Update(touchPoints.AsSpan(0, count), frame.Touches);
 
         frame.KeysHeld.Clear();
-        foreach (var (key, rk) in RaylibKeys.Map)
-            if (RL.IsKeyDown(rk)) frame.KeysHeld.Add(key);
+        var map = RaylibKeys.Map;
+        for (int i = 0; i < map.Length; i++)
+            if (keyQueue.Next(i, RL.IsKeyDown(map[i].Raylib), keysPressed.Contains(map[i].Raylib))) frame.KeysHeld.Add(map[i].Key);
 
         frame.Typed.Clear();
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
@@ -138,6 +223,7 @@ public sealed class RaylibBackend : IBackend
         disposed = true;
         audio.Dispose();
         renderer.Dispose();
+        GlfwHooks.Uninstall();
         RL.CloseWindow();
         Interlocked.Decrement(ref instances);
     }

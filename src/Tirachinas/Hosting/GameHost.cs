@@ -65,7 +65,7 @@ public static class GameHost
 
     static int Start(CommandLineOptions options, TextWriter stdout)
     {
-        using IBackend backend = options.Headless ? new HeadlessBackend() : OpenWindow();
+        using IBackend backend = options.Headless ? new HeadlessBackend() : OpenWindow(options);
         var appOptions = new AppOptions
         {
             DataDirectory = options.DataDirectory,
@@ -83,6 +83,7 @@ public static class GameHost
         {
             app.Step();
             frames++;
+            if (backend is RaylibBackend shown) WindowSettings.Remember(app.Settings, shown.Placement);
             if (options.Frames is int limit && frames >= limit) break;
             if (options.ScreenshotPath is string shot && clock.Elapsed.TotalSeconds >= after)
             {
@@ -116,9 +117,11 @@ public static class GameHost
         app.LoadScene(0);
     }
 
-    static RaylibBackend OpenWindow()
+    static RaylibBackend OpenWindow(CommandLineOptions options)
     {
-        try { return new RaylibBackend(); }
+        // The window's settings are needed before the app (which reads them again) exists.
+        var settings = new StoredSettings(DataFolder.Resolve(options.DataDirectory), new Log());
+        try { return new RaylibBackend(WindowSettings.Options(settings, options)); }
         catch (InvalidOperationException e) { throw new WindowUnavailableException(e.Message); }
     }
 }
