@@ -30,6 +30,10 @@ public sealed class RaylibBackend : IBackend
     readonly QueuedButtons mouseQueue = new(3);
     readonly QueuedButtons keyQueue = new(RaylibKeys.Map.Length);
     readonly HashSet<KeyboardKey> keysPressed = new();
+    readonly List<char> typed = new();
+    readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+    double deadline, lastFrameStart = -1;
+    float wheel;
     readonly FramePacing pacing;
     readonly int frameCap;
     WindowPlacement windowed;
@@ -47,6 +51,7 @@ public sealed class RaylibBackend : IBackend
         }
         pacing = options.Pacing;
         frameCap = Math.Max(1, options.FrameCap);
+        var fonts = RaylibRenderer.PrepareFonts();
         // The probe's connection stays open until the window holds its own (see DisplayProbe).
         using (var probe = DisplayProbe.Open())
         {
@@ -73,7 +78,7 @@ public sealed class RaylibBackend : IBackend
         RL.SetWindowMinSize(MinWidth, MinHeight);
         GlfwHooks.Install();
         Place(options);
-        renderer = new RaylibRenderer();
+        renderer = new RaylibRenderer(fonts);
         audio = new RaylibAudio(options.WithAudio);
         SetTargetFrameRate(60, true);
     }
@@ -136,15 +141,41 @@ public sealed class RaylibBackend : IBackend
     /// <summary>The frame rate actually asked of raylib after capping.</summary>
     public int EffectiveFrameRate { get; private set; }
 
-    /// <summary>Real seconds the previous frame took (raylib's frame time, waits for the frame cap included).</summary>
+    /// <summary>Waits for the frame's turn under the frame cap, reads the input that came meanwhile, and returns the real seconds since the previous frame began.</summary>
     public double NextFrameSeconds()
     {
-        // Input events are polled when a frame is presented; if nothing was drawn since the last
-        // frame (a scene without a renderer call), poll here so the window stays responsive.
-        if (!renderer.PresentedSinceLastAsk) RL.PollInputEvents();
-        renderer.PresentedSinceLastAsk = false;
-        double dt = RL.GetFrameTime();
-        return double.IsFinite(dt) && dt > 0 ? dt : 0;
+        double now = clock.Elapsed.TotalSeconds;
+        if (EffectiveFrameRate > 0)
+        {
+            // Frames are due on a fixed beat; one that runs late moves the beat rather than
+            // bunching the next frames to catch up.
+            double period = 1.0 / EffectiveFrameRate;
+            deadline = Math.Max(deadline + period, now - period);
+            if (deadline > now)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(deadline - now));
+                now = clock.Elapsed.TotalSeconds;
+            }
+        }
+        // Events that came while waiting are read now, not a frame later. Polling restarts
+        // raylib's queues, so what they hold is taken first.
+        DrainQueues();
+        RL.PollInputEvents();
+        double dt = lastFrameStart < 0 ? 0 : now - lastFrameStart;
+        lastFrameStart = now;
+        return dt;
+    }
+
+    /// <summary>Moves what raylib queued since its last poll (keys pressed, text typed, wheel) to this frame's input.</summary>
+    void DrainQueues()
+    {
+        for (int k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed()) keysPressed.Add((KeyboardKey)k);
+        for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+        {
+            if (c <= 0xFFFF) typed.Add((char)c);
+            else foreach (var ch in char.ConvertFromUtf32(c)) typed.Add(ch);
+        }
+        wheel += RL.GetMouseWheelMove();
     }
 
     /// <summary>
@@ -165,7 +196,8 @@ public sealed class RaylibBackend : IBackend
             FramePacing.Cap => framesPerSecond > 0 ? Math.Min(framesPerSecond, frameCap) : frameCap,
             _ => Math.Max(framesPerSecond, 0),
         };
-        RL.SetTargetFPS(EffectiveFrameRate);
+        // The wait is the backend's own (see NextFrameSeconds): raylib's spins the CPU for its last part.
+        RL.SetTargetFPS(0);
     }
 
     /// <summary>The frame rate used for a request: at most the monitor's refresh rate (or the fallback cap), at least 1.</summary>
@@ -178,8 +210,7 @@ public sealed class RaylibBackend : IBackend
 
     public void PollInput(InputFrame frame)
     {
-        keysPressed.Clear();
-        for (int k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed()) keysPressed.Add((KeyboardKey)k);
+        DrainQueues();
         if (keysPressed.Contains(KeyboardKey.F11)) ToggleFullscreen();
         TrackPlacement();
 
@@ -194,7 +225,8 @@ public sealed class RaylibBackend : IBackend
             if (mouseQueue.Next(b, RL.IsMouseButtonDown((MouseButton)b), pressed)) buttons |= 1 << b;
         }
         frame.MouseButtons = buttons;
-        frame.Wheel = RL.GetMouseWheelMove();
+        frame.Wheel = wheel;
+        wheel = 0;
 
         int count = Math.Min(RL.GetTouchPointCount(), touchPoints.Length);
         for (int i = 0; i < count; i++)
@@ -210,11 +242,9 @@ public sealed class RaylibBackend : IBackend
             if (keyQueue.Next(i, RL.IsKeyDown(map[i].Raylib), keysPressed.Contains(map[i].Raylib))) frame.KeysHeld.Add(map[i].Key);
 
         frame.Typed.Clear();
-        for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
-        {
-            if (c <= 0xFFFF) frame.Typed.Add((char)c);
-            else foreach (var ch in char.ConvertFromUtf32(c)) frame.Typed.Add(ch);
-        }
+        frame.Typed.AddRange(typed);
+        typed.Clear();
+        keysPressed.Clear();
     }
 
     public void Dispose()

@@ -65,6 +65,7 @@ public static class GameHost
 
     static int Start(CommandLineOptions options, TextWriter stdout)
     {
+        var warmUp = options.Headless ? Task.CompletedTask : WarmUp.Start();
         using IBackend backend = options.Headless ? new HeadlessBackend() : OpenWindow(options);
         var appOptions = new AppOptions
         {
@@ -73,6 +74,8 @@ public static class GameHost
         };
         using var app = new App(backend, appOptions);
         Escenas.Registrar(app);
+        // Two loads of the content at once would only compete; the real one follows the warm-up.
+        warmUp.Wait();
         LoadFirstScene(app, options, stdout);
 
         if (options.ScreenshotPath != null && backend is RaylibBackend window) window.Renderer.RetainLastFrame = true;
