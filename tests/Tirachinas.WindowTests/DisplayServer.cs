@@ -12,9 +12,19 @@ public sealed class DisplayServer : IDisposable
     static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(15);
 
     Process? xvfb;
+    readonly string[] serverArgs;
 
-    public DisplayServer()
+    public DisplayServer() : this(false, []) { }
+
+    /// <summary>
+    /// A display whose server resets whenever its last client leaves (<paramref name="resetWhenEmpty"/>,
+    /// as a fresh server does), with more server arguments (e.g. "-extension", "GLX" for one without OpenGL).
+    /// </summary>
+    public static DisplayServer Start(bool resetWhenEmpty, params string[] extraArgs) => new(resetWhenEmpty, extraArgs);
+
+    DisplayServer(bool resetWhenEmpty, string[] extraArgs)
     {
+        serverArgs = [.. extraArgs, .. resetWhenEmpty ? Array.Empty<string>() : ["-noreset"]];
         if (!OperatingSystem.IsLinux())
         {
             SkipReason = "window tests drive an X display with xdotool and run on Linux only";
@@ -49,7 +59,7 @@ public sealed class DisplayServer : IDisposable
 
     string? TryStart(string xvfbPath, int number)
     {
-        var psi = new ProcessStartInfo(xvfbPath, new[] { ":" + number, "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" })
+        var psi = new ProcessStartInfo(xvfbPath, [":" + number, "-screen", "0", "1280x720x24", "-nolisten", "tcp", .. serverArgs])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,

@@ -11,12 +11,18 @@ public sealed class GameProcess : IDisposable
     readonly Process process;
     readonly List<string> lines = new();
     readonly string dataDir;
+    readonly bool ownsDataDir;
 
     public GameProcess(string display, params string[] args) : this(display, null, args) { }
 
     public GameProcess(string display, IReadOnlyDictionary<string, string>? environment, params string[] args)
+        : this(display, null, environment, args) { }
+
+    /// <summary>A game on a data folder of the caller's (kept after the game ends), or a fresh one of its own when null.</summary>
+    public GameProcess(string display, string? sharedDataDir, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
-        dataDir = Path.Combine(Path.GetTempPath(), "tirachinas-window-" + Guid.NewGuid().ToString("N"));
+        ownsDataDir = sharedDataDir is null;
+        dataDir = sharedDataDir ?? Path.Combine(Path.GetTempPath(), "tirachinas-window-" + Guid.NewGuid().ToString("N"));
         var game = Path.Combine(AppContext.BaseDirectory, "Tirachinas.dll");
         if (!File.Exists(game)) throw new FileNotFoundException("The game was not built next to the tests.", game);
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
@@ -109,7 +115,7 @@ public sealed class GameProcess : IDisposable
     {
         Kill();
         process.Dispose();
-        try { if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true); }
+        try { if (ownsDataDir && Directory.Exists(dataDir)) Directory.Delete(dataDir, true); }
         catch (IOException) { }
     }
 }
