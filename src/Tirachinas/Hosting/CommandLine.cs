@@ -24,7 +24,7 @@ public static class CommandLine
           --frames N             (with a window too) run N frames, then exit
           --screenshot FILE      save a PNG of the window, then exit
           --after SECONDS        real seconds to run before the screenshot (default 2)
-          --fps N                at most N frames a second, vsync off; 'none': no limit
+          --fps N                no more than N frames a second, vsync off; 'none': no limit
                                  (default: follow the display's refresh, 60 when unknown)
           --window WxH           window size in pixels, e.g. 1280x720 (default: the last
                                  size, at first about 80% of the screen)
