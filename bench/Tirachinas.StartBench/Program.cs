@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 using Tirachinas.StartBench;
 
 // Whole-process figures of the game's window against the empty window, taken in turn in one run
-// so that both see the same machine. Needs a display (DISPLAY); see README.md in this folder.
+// so that both see the same machine. Needs a display (DISPLAY); the repository README lists the figures.
 var a = args.ToList();
 string Opt(string name, string fallback)
 {
