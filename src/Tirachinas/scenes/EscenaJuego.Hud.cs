@@ -70,7 +70,7 @@ public static partial class EscenaJuego
     /// <summary>The bar across the top: shown at y -81.51 (reaching the top edge), away at 120 (just above the screen).</summary>
     static void BarraSuperior(SceneObject canvas, CanvasGameManager gm)
     {
-        var hud = Rect(canvas, "Hud", Ancla.BordeSuperior, new Posicion(0f, 120f), new Tamano(0f, 163f));
+        var hud = Rect(canvas, "Hud", Ancla.BordeSuperior, new Posicion(LugaresHud.BarraFuera), new Tamano(0f, 163f));
         Imagen(hud.SceneObject, "sprites/ui/hud_bar.png").RaycastTarget = false;
         gm.hud = hud;
 
@@ -114,7 +114,7 @@ public static partial class EscenaJuego
     /// <summary>The score at the top right, beside the bar: shown at x -128, away at 150.</summary>
     static void PanelPuntuacion(SceneObject canvas, CanvasGameManager gm)
     {
-        var panel = Rect(canvas, "HudScore", Ancla.ArribaDerecha, new Posicion(150f, -81.51f), new Tamano(240f, 116f));
+        var panel = Rect(canvas, "HudScore", Ancla.ArribaDerecha, new Posicion(LugaresHud.PuntuacionFuera, -81.51f), new Tamano(240f, 116f));
         var fondo = Imagen(panel.SceneObject, "sprites/ui/panel_small.png");
         fondo.Color = new Color(1f, 1f, 1f, 0.92f);
         fondo.RaycastTarget = false;
@@ -132,7 +132,7 @@ public static partial class EscenaJuego
     /// </summary>
     static void PanelPersonajes(SceneObject canvas, CanvasGameManager gm)
     {
-        var panel = Rect(canvas, "HudPersonajes", Ancla.AbajoIzquierda, new Posicion(0f, -107.5f), new Tamano(820f, 215f), Pivote.Izquierda);
+        var panel = Rect(canvas, "HudPersonajes", Ancla.AbajoIzquierda, new Posicion(0f, CanvasGameManager.PanelPersonajesOculto), new Tamano(820f, 215f), Pivote.Izquierda);
         gm.hudPersonajes = panel;
         var fila = panel.SceneObject.AddComponent<FilaDeBotones>();
         fila.botones = new RectTransform[4];

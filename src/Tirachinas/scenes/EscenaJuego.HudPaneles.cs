@@ -62,7 +62,7 @@ public static partial class EscenaJuego
         panel.SceneObject.SetActive(false);
         gm.estrellas = panel.SceneObject;
 
-        var score = Rect(canvas, "HudScore2", Ancla.Arriba, new Posicion(0f, 300f), new Tamano(560f, 170f));
+        var score = Rect(canvas, "HudScore2", Ancla.Arriba, new Posicion(0f, LugaresHud.Puntuacion2Fuera), new Tamano(560f, 170f));
         Imagen(score.SceneObject, "sprites/ui/panel_small.png");
         Etiqueta(score.SceneObject, "Titulo", Ancla.Centro, new Posicion(0f, 48f), new Tamano(500f, 44f), EnPanel(32f), "PUNTUACIÓN");
         gm.textPuntuacion2 = Etiqueta(score.SceneObject, "TextPuntuacion2", Ancla.Centro, new Posicion(0f, -18f), new Tamano(520f, 96f), EnPanel(80f), "0");
@@ -75,7 +75,7 @@ public static partial class EscenaJuego
     /// <summary>The loss panel: in at y 150, away at 800.</summary>
     static void PanelPerdiste(SceneObject canvas, CanvasGameManager gm)
     {
-        var panel = Rect(canvas, "Perdiste", Ancla.Centro, new Posicion(0f, 800f), new Tamano(820f, 420f));
+        var panel = Rect(canvas, "Perdiste", Ancla.Centro, new Posicion(0f, LugaresHud.PerdisteFuera), new Tamano(820f, 420f));
         Imagen(panel.SceneObject, "sprites/ui/panel.png");
         Etiqueta(panel.SceneObject, "Titulo", Ancla.Centro, new Posicion(0f, 120f), new Tamano(760f, 96f), EnPanel(72f), "¡Nivel fallido!");
         Etiqueta(panel.SceneObject, "Texto", Ancla.Centro, new Posicion(0f, 10f), new Tamano(760f, 110f), EnPanel(40f), "Quedan enemigos en pie.\nInténtalo de nuevo.");
@@ -91,14 +91,14 @@ public static partial class EscenaJuego
     /// </summary>
     static void BotonesFinDeNivel(SceneObject canvas, CanvasGameManager gm)
     {
-        var siguiente = Boton(canvas, "BotonSiguienteNivel", Ancla.Derecha, new Posicion(180f, -40f), Tamano.Cuadrado(150f), "sprites/ui/button_next.png", conservarAspecto: true);
+        var siguiente = Boton(canvas, "BotonSiguienteNivel", Ancla.Derecha, new Posicion(LugaresHud.SiguienteFuera, LugaresHud.AlturaLateral), Tamano.Cuadrado(150f), "sprites/ui/button_next.png", conservarAspecto: true);
         siguiente.OnClick.AddListener(gm.SiguienteNivel);
-        var reiniciar = Boton(canvas, "BotonReiniciar", Ancla.Abajo, new Posicion(0f, -110f), Tamano.Cuadrado(150f), "sprites/ui/button_restart.png", conservarAspecto: true);
+        var reiniciar = Boton(canvas, "BotonReiniciar", Ancla.Abajo, new Posicion(0f, LugaresHud.ReiniciarFuera), Tamano.Cuadrado(150f), "sprites/ui/button_restart.png", conservarAspecto: true);
         reiniciar.OnClick.AddListener(gm.Reiniciar);
-        var continuar = Boton(canvas, "BotonContinuar", Ancla.AbajoDerecha, new Posicion(180f, 125f), Tamano.Cuadrado(150f), "sprites/ui/button_play.png", conservarAspecto: true);
+        var continuar = Boton(canvas, "BotonContinuar", Ancla.AbajoDerecha, new Posicion(LugaresHud.ContinuarFuera, LugaresHud.ContinuarAltura), Tamano.Cuadrado(150f), "sprites/ui/button_play.png", conservarAspecto: true);
         continuar.OnClick.AddListener(gm.BotonSiguiente);
         continuar.SceneObject.SetActive(false);
-        var salir = Boton(canvas, "BotonSalir", Ancla.Izquierda, new Posicion(-150f, -40f), Tamano.Cuadrado(150f), "sprites/ui/button_menu.png", conservarAspecto: true);
+        var salir = Boton(canvas, "BotonSalir", Ancla.Izquierda, new Posicion(LugaresHud.SalirFuera, LugaresHud.AlturaLateral), Tamano.Cuadrado(150f), "sprites/ui/button_menu.png", conservarAspecto: true);
         salir.OnClick.AddListener(gm.Salir);
         salir.Interactable = false;
         gm.botonActivables[0] = siguiente;

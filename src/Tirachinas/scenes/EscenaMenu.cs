@@ -127,7 +127,7 @@ public static class EscenaMenu
         var app = panel.App;
         var jugar = Boton(panel, "BotonPrincipal", Ancla.Centro, new Posicion(0f, -40f), Tamano.Cuadrado(240f), "sprites/ui/button_play.png", () =>
         {
-            lm.SonidoAtrasYSonidoClick(0);
+            lm.SonidoAtrasYSonidoClick(Sonidos.MenuClic);
             panel.SetActive(false);
             mapas.SetActive(true);
         });
@@ -173,12 +173,12 @@ public static class EscenaMenu
 
         var atras = Boton(panel, "BotonAtras", Ancla.Izquierda, new Posicion(80f, -10f), Tamano.Cuadrado(120f), "sprites/ui/button_left.png", () =>
         {
-            lm.SonidoAtrasYSonidoClick(0);
+            lm.SonidoAtrasYSonidoClick(Sonidos.MenuClic);
             lm.BotonAnteriorYSiguiente(-LevelManager.BotonesDeMapas);
         });
         var adelante = Boton(panel, "BotonAdelante", Ancla.Derecha, new Posicion(-80f, -10f), Tamano.Cuadrado(120f), "sprites/ui/button_right.png", () =>
         {
-            lm.SonidoAtrasYSonidoClick(0);
+            lm.SonidoAtrasYSonidoClick(Sonidos.MenuClic);
             lm.BotonAnteriorYSiguiente(LevelManager.BotonesDeMapas);
         });
         lm.botonAtras = atras.SceneObject;
@@ -189,7 +189,7 @@ public static class EscenaMenu
 
         Boton(panel, "Volver", Ancla.AbajoIzquierda, Esquina, Tamano.Cuadrado(140f), "sprites/ui/button_back.png", () =>
         {
-            lm.SonidoAtrasYSonidoClick(1);
+            lm.SonidoAtrasYSonidoClick(Sonidos.MenuAtras);
             panel.SetActive(false);
             principal.SetActive(true);
         });
@@ -207,19 +207,19 @@ public static class EscenaMenu
         var paginas = panel.AddComponent<PaginasDeNiveles>();
         paginas.anterior = Boton(panel, "Anterior", Ancla.Centro, new Posicion(-770f, -30f), Tamano.Cuadrado(120f), "sprites/ui/button_left.png", () =>
         {
-            lm.SonidoAtrasYSonidoClick(0);
+            lm.SonidoAtrasYSonidoClick(Sonidos.MenuClic);
             paginas.Pagina(1);
         }).SceneObject;
         paginas.siguiente = Boton(panel, "Siguiente", Ancla.Centro, new Posicion(770f, -30f), Tamano.Cuadrado(120f), "sprites/ui/button_right.png", () =>
         {
-            lm.SonidoAtrasYSonidoClick(0);
+            lm.SonidoAtrasYSonidoClick(Sonidos.MenuClic);
             paginas.Pagina(LevelManager.BotonesDeNiveles + 1);
         }).SceneObject;
         paginas.rotulo = Etiqueta(panel, "Rotulo", Ancla.Centro, new Posicion(0f, -375f), new Tamano(900f, 64f), Blanco(48f, TextAlignment.Center));
 
         Boton(panel, "Volver", Ancla.AbajoIzquierda, Esquina, Tamano.Cuadrado(140f), "sprites/ui/button_back.png", () =>
         {
-            lm.SonidoAtrasYSonidoClick(1);
+            lm.SonidoAtrasYSonidoClick(Sonidos.MenuAtras);
             panel.SetActive(false);
             mapas.SetActive(true);
         });

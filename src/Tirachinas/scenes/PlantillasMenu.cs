@@ -68,7 +68,7 @@ public static class PlantillasMenu
 
         b.boton.OnClick.AddListener(() =>
         {
-            LevelManager.levelManager.SonidoAtrasYSonidoClick(0);
+            LevelManager.levelManager.SonidoAtrasYSonidoClick(Sonidos.MenuClic);
             b.BotonAccion();
         });
         return raiz;
