@@ -122,7 +122,7 @@ public sealed class App : IDisposable
     {
         int index = scenes.FindIndex(s => s.Name == name);
         if (index < 0)
-            throw new ArgumentException($"Unknown scene '{name}'. Known scenes: {string.Join(", ", scenes.ConvertAll(s => "\"" + s.Name + "\""))}.", nameof(name));
+            throw new UnknownSceneException(name, $"Unknown scene '{name}'. Known scenes: {string.Join(", ", scenes.ConvertAll(s => "\"" + s.Name + "\""))}.");
         LoadScene(index);
     }
 

@@ -59,9 +59,7 @@ public static class GameHost
     /// <summary>Errors whose message already tells the player what is wrong (a missing, broken or unwritable file or folder, an unknown scene, no display).</summary>
     static bool IsExplained(Exception e) =>
         e is IOException or ContenidoInvalidoException or InvalidDataException or UnknownSceneException
-            or WindowUnavailableException or UnauthorizedAccessException
-        // A scene loaded by name from the game's own code that the app does not have.
-        || e is ArgumentException { ParamName: "name" } && e.Message.StartsWith("Unknown scene", StringComparison.Ordinal);
+            or WindowUnavailableException or UnauthorizedAccessException;
 
     static int Start(CommandLineOptions options, TextWriter stdout)
     {
@@ -73,7 +71,7 @@ public static class GameHost
         };
         using var app = new App(backend, appOptions);
         Escenas.Registrar(app);
-        LoadFirstScene(app, options, stdout);
+        LoadFirstScene(app, options);
 
         if (options.ScreenshotPath != null && backend is RaylibBackend window) window.Renderer.RetainLastFrame = true;
         double after = options.AfterSeconds ?? CommandLineOptions.DefaultAfterSeconds;
@@ -94,7 +92,7 @@ public static class GameHost
         return ExitOk;
     }
 
-    static void LoadFirstScene(App app, CommandLineOptions options, TextWriter stdout)
+    static void LoadFirstScene(App app, CommandLineOptions options)
     {
         if (options.Author is string nivel)
         {
@@ -104,14 +102,14 @@ public static class GameHost
         if (options.Scene is string name)
         {
             if (!app.SceneNames.Contains(name))
-                throw new UnknownSceneException($"unknown scene '{name}'; the scenes are {string.Join(", ", app.SceneNames.Select(s => "'" + s + "'"))}");
+                throw new UnknownSceneException(name, $"unknown scene '{name}'; the scenes are {string.Join(", ", app.SceneNames.Select(s => "'" + s + "'"))}");
             app.LoadScene(name);
             return;
         }
         if (options.Level is int level)
         {
-            if (Escenas.IniciarEnNivel(app, level)) return;
-            stdout.WriteLine($"The game scene is not there yet, so --level {level} cannot start it; starting the first scene instead.");
+            Escenas.IniciarEnNivel(app, level);
+            return;
         }
         app.LoadScene(0);
     }

@@ -23,12 +23,11 @@ public static class Escenas
     /// <summary>
     /// Starts the app in the game scene at level <paramref name="nivel"/> (from 1), for --level.
     /// </summary>
-    public static bool IniciarEnNivel(App app, int nivel)
+    public static void IniciarEnNivel(App app, int nivel)
     {
         int niveles = RecursosJuego.Contenido(app).Contenedor.niveles.Length;
         if (nivel > niveles) throw new InvalidDataException($"there is no level {nivel}; the game's levels are 1 to {niveles}");
         Tirachinas.Menu.LevelManager.nivel = nivel;
         app.LoadScene(EscenaJuego.Nombre);
-        return true;
     }
 }
