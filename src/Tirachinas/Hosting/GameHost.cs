@@ -18,7 +18,10 @@ public static class GameHost
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr) => Run(args, stdout, stderr, Escenas.Registrar);
+
+    /// <summary>Runs with the scenes <paramref name="registrar"/> adds to the app, in their order (a sample brings its own).</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Action<App> registrar)
     {
         CommandLineOptions options;
         try
@@ -40,7 +43,7 @@ public static class GameHost
 
         try
         {
-            return Start(options, stdout);
+            return Start(options, stdout, registrar);
         }
         catch (Exception e) when (IsExplained(e))
         {
@@ -61,7 +64,7 @@ public static class GameHost
         e is IOException or ContenidoInvalidoException or InvalidDataException or UnknownSceneException
             or WindowUnavailableException or UnauthorizedAccessException;
 
-    static int Start(CommandLineOptions options, TextWriter stdout)
+    static int Start(CommandLineOptions options, TextWriter stdout, Action<App> registrar)
     {
         using IBackend backend = options.Headless ? new HeadlessBackend() : OpenWindow();
         var appOptions = new AppOptions
@@ -70,7 +73,7 @@ public static class GameHost
             Seed = options.Seed ?? new AppOptions().Seed,
         };
         using var app = new App(backend, appOptions);
-        Escenas.Registrar(app);
+        registrar(app);
         LoadFirstScene(app, options);
 
         if (options.ScreenshotPath != null && backend is RaylibBackend window) window.Renderer.RetainLastFrame = true;

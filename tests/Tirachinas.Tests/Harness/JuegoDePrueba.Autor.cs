@@ -9,8 +9,9 @@ public sealed partial class JuegoDePrueba
     /// <summary>Boots a game and opens the authoring scene on <paramref name="archivo"/>, a level file's path; the scene has started.</summary>
     public static JuegoDePrueba IniciarAutor(string archivo)
     {
-        // Any scene will do to boot; the authoring scene replaces it at the end of the first frame.
-        var juego = Iniciar(escena: Escenas.Demo);
+        // An empty scene boots the app; the authoring scene replaces it at the end of the first frame.
+        const string arranque = "Arranque";
+        var juego = Iniciar(escena: arranque, antesDeCargar: app => app.RegisterScene(arranque, _ => { }));
         try
         {
             EscenaAutor.Abrir(juego.App, archivo);

@@ -97,7 +97,7 @@ public class CommandLineTests
         {
             var output = new StringWriter();
             var errors = new StringWriter();
-            int rc = GameHost.Run(new[] { "--headless", "--frames", "20", "--data-dir", dir, "--scene", Escenas.Demo }, output, errors);
+            int rc = GameHost.Run(new[] { "--headless", "--frames", "20", "--data-dir", dir, "--scene", EscenaMenu.Nombre }, output, errors);
             Assert.True(rc == 0, $"exit code {rc}: {errors}");
             Assert.True(Directory.Exists(dir));
         }
