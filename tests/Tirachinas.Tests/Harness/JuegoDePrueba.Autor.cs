@@ -1,3 +1,4 @@
+using Tirachinas.Authoring;
 using Tirachinas.Engine;
 using Tirachinas.Scenes;
 
@@ -25,8 +26,8 @@ public sealed partial class JuegoDePrueba
         return juego;
     }
 
-    public EscenaAutor.Editor Editor =>
-        App.Find<EscenaAutor.Editor>() ?? throw new InvalidOperationException("The authoring scene is not loaded.");
+    public Editor Editor =>
+        App.Find<Editor>() ?? throw new InvalidOperationException("The authoring scene is not loaded.");
 
     /// <summary>An active button of the scene by its object's name.</summary>
     public Button BotonDeAutor(string nombre) =>
