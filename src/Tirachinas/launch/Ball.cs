@@ -70,6 +70,9 @@ public sealed partial class Ball : Component
     {
         if (!isPickable || Time.TimeScale != 1f) return;
         var gm = Gm;
+        // A hold on the ball stops the follow at once: a camera gliding after the ball while it is
+        // pulled would carry the pointer's world point along and stretch the pull by itself.
+        Camara.camara.activador = false;
         Camara.camara.activador2 = false;
 
         var p0 = Posicion;
