@@ -84,6 +84,29 @@ public sealed class LanzamientoTests
         Assert.Equal(12.2f, b.rb.Velocity.Length(), 2);
     }
 
+    // These levels leave the loaded ball's rest point where the press comes back from screen
+    // pixels a hair below it, inside the downward sector.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(36)]
+    [InlineData(42)]
+    [InlineData(60)]
+    public void Una_tirada_rapida_desde_el_punto_de_reposo_lanza(int nivel)
+    {
+        using var juego = JuegoDePrueba.Iniciar(nivel: nivel);
+        juego.HastaElegir();
+        var b = juego.Cargar(0);
+        juego.Seconds(3);
+        juego.Tirar(new Vector2(-2.5f, 0f), pasos: 0);
+        Assert.Equal(2.5f, b.Radio);
+        Assert.Equal(5f, b.Force, 4);
+        juego.Drag(juego.DesdeReposo(new Vector2(-2.5f, 0f)), 2);
+        juego.Soltar();
+
+        Assert.Equal(3, juego.Gestor.spawn);
+        Assert.Equal(25f, b.rb.Velocity.Length(), 2);
+    }
+
     [Theory]
     [InlineData(-1.5708f, true)]
     [InlineData(-1.25f, true)]
