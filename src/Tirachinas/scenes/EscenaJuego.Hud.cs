@@ -106,7 +106,7 @@ public static partial class EscenaJuego
             gm.blockHabil[i] = Candado(boton.SceneObject);
         }
         gm.botonShop = Boton(hud.SceneObject, "BotonShop", Ancla.Centro, new Posicion(360f, 0f), Tamano.Cuadrado(110f), "sprites/ui/button_shop.png", conservarAspecto: true);
-        gm.botonShop.OnClick.AddListener(() => gm.shop.SetActive(true));
+        gm.botonShop.OnClick.AddListener(gm.AbrirTienda);
         // Off until a ball is loaded: faded and grey, so it reads as "not now" rather than as pressed.
         gm.botonShop.DisabledColor = NoAhora;
     }
