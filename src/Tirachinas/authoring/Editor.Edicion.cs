@@ -1,10 +1,5 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text;
-using Tirachinas.Content;
-using Tirachinas.Content.Json;
 using Tirachinas.Engine;
-using Tirachinas.Scenes;
 
 namespace Tirachinas.Authoring;
 

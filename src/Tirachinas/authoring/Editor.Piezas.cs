@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Tirachinas.Content;
 using Tirachinas.Engine;
-using Tirachinas.Scenes;
 using Tirachinas.World;
 
 namespace Tirachinas.Authoring;

@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text;
 using Tirachinas.Content;
 using Tirachinas.Content.Json;
 using Tirachinas.Engine;
