@@ -15,16 +15,22 @@ public sealed class GameProcess : IDisposable
 
     public GameProcess(string display, params string[] args) : this(display, null, args) { }
 
-    public GameProcess(string display, IReadOnlyDictionary<string, string>? environment, params string[] args)
-        : this(display, null, environment, args) { }
+    public GameProcess(string display, IReadOnlyDictionary<string, string>? environment, params string[] args) : this("Tirachinas.dll", display, null, environment, args) { }
 
-    /// <summary>A game on a data folder of the caller's (kept after the game ends), or a fresh one of its own when null.</summary>
-    public GameProcess(string display, string? sharedDataDir, IReadOnlyDictionary<string, string>? environment, params string[] args)
+    /// <summary>The game on a data folder of the caller's, kept after the game ends.</summary>
+    public static GameProcess WithDataDir(string display, string dataDir, params string[] args) =>
+        new("Tirachinas.dll", display, dataDir, null, args);
+
+    /// <summary>The demo sample instead of the game: the game's host with the demo as its only scene.</summary>
+    public static GameProcess Demo(string display, IReadOnlyDictionary<string, string>? environment = null, params string[] args) =>
+        new("Tirachinas.Demo.dll", display, null, environment, args);
+
+    GameProcess(string program, string display, string? sharedDataDir, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         ownsDataDir = sharedDataDir is null;
         dataDir = sharedDataDir ?? Path.Combine(Path.GetTempPath(), "tirachinas-window-" + Guid.NewGuid().ToString("N"));
-        var game = Path.Combine(AppContext.BaseDirectory, "Tirachinas.dll");
-        if (!File.Exists(game)) throw new FileNotFoundException("The game was not built next to the tests.", game);
+        var game = Path.Combine(AppContext.BaseDirectory, program);
+        if (!File.Exists(game)) throw new FileNotFoundException("The program was not built next to the tests.", game);
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
         var psi = new ProcessStartInfo(dotnet)
         {

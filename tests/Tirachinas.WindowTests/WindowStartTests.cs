@@ -8,7 +8,6 @@ namespace Tirachinas.WindowTests;
 public sealed class WindowStartTests(DisplayServer display)
 {
     static readonly TimeSpan GameTimeout = TimeSpan.FromSeconds(90);
-    static readonly IReadOnlyDictionary<string, string>? NoEnvironment = null;
 
     [SkippableFact]
     public void Thirty_starts_on_a_server_that_resets_when_its_last_client_leaves_never_crash()
@@ -21,7 +20,7 @@ public sealed class WindowStartTests(DisplayServer display)
         {
             for (int i = 0; i < 30; i++)
             {
-                using var game = new GameProcess(fresh.Display!, dataDir, NoEnvironment, "--frames", "2");
+                using var game = GameProcess.WithDataDir(fresh.Display!, dataDir, "--frames", "2");
                 int? rc = game.WaitForExit(GameTimeout);
                 Assert.True(rc == 0, $"start {i + 1} of 30 ended with {rc?.ToString(CultureInfo.InvariantCulture) ?? "a timeout"}:\n{game.Output}");
             }
@@ -70,7 +69,7 @@ public sealed class WindowStartTests(DisplayServer display)
 
         void Run(params string[] args)
         {
-            using var game = new GameProcess(display.Display!, dataDir, NoEnvironment, args);
+            using var game = GameProcess.WithDataDir(display.Display!, dataDir, args);
             int? rc = game.WaitForExit(GameTimeout);
             Assert.True(rc == 0, $"the game ended with {rc?.ToString(CultureInfo.InvariantCulture) ?? "a timeout"}:\n{game.Output}");
         }
