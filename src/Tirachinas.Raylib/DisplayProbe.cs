@@ -44,6 +44,12 @@ internal sealed class DisplayProbe : IDisposable
             probe.Problem = $"no display: cannot connect to the X display '{display}'";
             return probe;
         }
+        // A display that goes away later ends the game through this handler: Xlib exits with 1 when it returns.
+        if (NativeLibrary.TryGetExport(probe.x11, "XSetIOErrorHandler", out var setHandler))
+        {
+            lostDisplayName = display;
+            ((delegate* unmanaged<delegate* unmanaged<IntPtr, int>, IntPtr>)setHandler)(&OnDisplayLost);
+        }
         int opcode, firstEvent, firstError;
         var name = Marshal.StringToHGlobalAnsi("GLX");
         try
@@ -56,6 +62,15 @@ internal sealed class DisplayProbe : IDisposable
             Marshal.FreeHGlobal(name);
         }
         return probe;
+    }
+
+    static string? lostDisplayName;
+
+    [UnmanagedCallersOnly]
+    static int OnDisplayLost(IntPtr connection)
+    {
+        Console.Error.WriteLine($"Tirachinas: lost the game window: the X display '{lostDisplayName}' went away.");
+        return 0;
     }
 
     public unsafe void Dispose()

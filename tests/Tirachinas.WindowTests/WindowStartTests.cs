@@ -43,6 +43,33 @@ public sealed class WindowStartTests(DisplayServer display)
     }
 
     [SkippableFact]
+    public void When_the_display_goes_away_the_game_says_so_and_exits_with_1()
+    {
+        Skip.If(Tools.Find("Xvfb") is null, "Xvfb is not installed (apt-get install xvfb)");
+        var server = DisplayServer.Start(resetWhenEmpty: false);
+        Skip.If(server.Display is null, server.SkipReason);
+        var dataDir = Path.Combine(Path.GetTempPath(), "tirachinas-gone-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var game = GameProcess.WithDataDir(server.Display!, dataDir);
+            // The settings file is written at the end of the first frame: the window is up.
+            var settings = Path.Combine(dataDir, "settings.txt");
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!File.Exists(settings) && clock.Elapsed < GameTimeout) Thread.Sleep(100);
+            Assert.True(File.Exists(settings), "the game never showed a frame:\n" + game.Output);
+
+            server.Dispose();
+            Assert.Equal(GameHost.ExitFailed, game.WaitForExit(GameTimeout));
+            Assert.True(game.WaitForLine(l => l.Contains("lost the game window", StringComparison.Ordinal), TimeSpan.FromSeconds(5)) != null, game.Output);
+        }
+        finally
+        {
+            server.Dispose();
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+        }
+    }
+
+    [SkippableFact]
     public void The_first_window_takes_most_of_the_screen_at_16_9_and_later_starts_keep_the_size_last_used()
     {
         Skip.If(display.Display is null, display.SkipReason);
