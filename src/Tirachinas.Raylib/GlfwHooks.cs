@@ -70,10 +70,25 @@ internal static unsafe class GlfwHooks
         if (previous != null) previous(window, button, action, mods);
     }
 
+    /// <summary>Looks the functions up (any thread, once raylib is loaded; the window need not exist yet).</summary>
+    public static void Prepare()
+    {
+        Raylib_cs.Raylib.IsWindowReady(); // makes sure the library is mapped before the lookup
+        Resolve();
+    }
+
     static bool Resolve()
     {
-        if (resolved) return getCurrentContext != null;
-        resolved = true;
+        lock (presses)
+        {
+            if (!resolved) ResolveOnce();
+            resolved = true;
+            return getCurrentContext != null;
+        }
+    }
+
+    static bool ResolveOnce()
+    {
         try
         {
             if (!OperatingSystem.IsLinux() || LoadedRaylib() is not (string path, long baseAddress)) return false;
@@ -119,7 +134,7 @@ internal static unsafe class GlfwHooks
         long shoff = BinaryPrimitives.ReadInt64LittleEndian(span[0x28..]);
         int shentsize = BinaryPrimitives.ReadUInt16LittleEndian(span[0x3A..]);
         int shnum = BinaryPrimitives.ReadUInt16LittleEndian(span[0x3C..]);
-        var wanted = new HashSet<string>(names, StringComparer.Ordinal);
+        var wanted = names.Select(n => (Name: n, Bytes: System.Text.Encoding.ASCII.GetBytes(n))).ToArray();
         for (int s = 0; s < shnum; s++)
         {
             var sh = span.Slice((int)(shoff + (long)s * shentsize), shentsize);
@@ -136,10 +151,8 @@ internal static unsafe class GlfwHooks
                 long value = BinaryPrimitives.ReadInt64LittleEndian(sym[8..]);
                 if (value == 0 || nameAt <= 0 || nameAt >= strings.Length) continue;
                 var rest = strings[nameAt..];
-                int end = rest.IndexOf((byte)0);
-                if (end <= 0) continue;
-                var name = System.Text.Encoding.ASCII.GetString(rest[..end]);
-                if (wanted.Contains(name)) found.TryAdd(name, value);
+                foreach (var (name, bytes) in wanted)
+                    if (rest.Length > bytes.Length && rest[bytes.Length] == 0 && rest.StartsWith(bytes)) found.TryAdd(name, value);
             }
         }
         return found;

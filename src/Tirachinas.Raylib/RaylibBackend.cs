@@ -52,6 +52,7 @@ public sealed class RaylibBackend : IBackend
         pacing = options.Pacing;
         frameCap = Math.Max(1, options.FrameCap);
         var fonts = RaylibRenderer.PrepareFonts();
+        var hooks = Task.Run(GlfwHooks.Prepare);
         // The probe's connection stays open until the window holds its own (see DisplayProbe).
         using (var probe = DisplayProbe.Open())
         {
@@ -76,6 +77,7 @@ public sealed class RaylibBackend : IBackend
         // Escape belongs to the game (pause, back); only the window's close button quits.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(MinWidth, MinHeight);
+        hooks.Wait();
         GlfwHooks.Install();
         Place(options);
         renderer = new RaylibRenderer(fonts);
