@@ -51,28 +51,21 @@ public sealed class RaylibBackend : IBackend
         }
         pacing = options.Pacing;
         frameCap = Math.Max(1, options.FrameCap);
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var fonts = RaylibRenderer.PrepareFonts();
         var hooks = Task.Run(GlfwHooks.Prepare);
+        var sound = RaylibAudio.Open(options.WithAudio);
         // The probe's connection stays open until the window holds its own (see DisplayProbe).
         using (var probe = DisplayProbe.Open())
         {
-            if (probe.Problem is string why)
-            {
-                Interlocked.Decrement(ref instances);
-                throw new InvalidOperationException($"cannot open the game window: {why}");
-            }
-            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (probe.Problem is string why) throw Failed(sound, $"cannot open the game window: {why}");
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
             if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
             if (pacing == FramePacing.Display) flags |= ConfigFlags.VSyncHint;
             RL.SetConfigFlags(flags);
             var (w0, h0) = options.Size ?? (1280, 720);
             RL.InitWindow(w0, h0, options.Title);
-            if (!RL.IsWindowReady())
-            {
-                Interlocked.Decrement(ref instances);
-                throw new InvalidOperationException("cannot open the game window: the display refused it (is OpenGL available? set DISPLAY or run with --headless)");
-            }
+            if (!RL.IsWindowReady()) throw Failed(sound, "cannot open the game window: the display refused it (is OpenGL available? set DISPLAY or run with --headless)");
         }
         // Escape belongs to the game (pause, back); only the window's close button quits.
         RL.SetExitKey(KeyboardKey.Null);
@@ -81,8 +74,16 @@ public sealed class RaylibBackend : IBackend
         GlfwHooks.Install();
         Place(options);
         renderer = new RaylibRenderer(fonts);
-        audio = new RaylibAudio(options.WithAudio);
+        audio = new RaylibAudio(sound);
         SetTargetFrameRate(60, true);
+    }
+
+    /// <summary>Undoes a start that found no window: the sound device opened meanwhile is closed again.</summary>
+    static InvalidOperationException Failed(Task<bool> sound, string message)
+    {
+        if (sound.GetAwaiter().GetResult()) RL.CloseAudioDevice();
+        Interlocked.Decrement(ref instances);
+        return new InvalidOperationException(message);
     }
 
     /// <summary>Sizes and places the hidden window, shows it, then goes fullscreen if asked.</summary>
