@@ -1,15 +1,20 @@
+using System.Runtime.InteropServices;
+
 namespace Tirachinas.Engine;
 
 /// <summary>
 /// Replaces files whole: the bytes go to a temporary file beside the target ("name" +
-/// <see cref="TempSuffix"/>), are flushed to disk and the temporary file is renamed over the target,
-/// so a crash leaves the old file or the new one, never half of either. A temporary file left by such
-/// a crash is simply overwritten by the next write. Allocates nothing beyond the file handle.
+/// <see cref="TempSuffix"/>), are flushed to disk, the temporary file is renamed over the target and
+/// the folder is flushed too, so a crash or a power loss leaves the old file or the new one, never
+/// half of either. A temporary file left by such a crash is simply overwritten by the next write.
 /// </summary>
 public static class AtomicFile
 {
     /// <summary>Suffix of the temporary file written next to the target before the rename.</summary>
     public const string TempSuffix = ".tmp";
+
+    /// <summary>Suffix of the last good copy of a file, kept by <see cref="Replace"/>.</summary>
+    public const string BackupSuffix = ".bak";
 
     /// <summary>
     /// Replaces <paramref name="path"/> with <paramref name="bytes"/>, creating its folder if needed.
@@ -24,7 +29,8 @@ public static class AtomicFile
     /// </summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, Action? beforeRename)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(folder);
         string temp = path + TempSuffix;
         try
         {
@@ -41,6 +47,21 @@ public static class AtomicFile
             try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             throw;
         }
+        FlushFolder(folder);
+    }
+
+    /// <summary>
+    /// As <see cref="WriteAllBytes(string, ReadOnlySpan{byte})"/>, keeping the file it replaces as
+    /// "path.bak" first when <paramref name="isGood"/> accepts its bytes (a damaged file never
+    /// replaces the last good copy). The copy is written the same durable way.
+    /// </summary>
+    public static void Replace(string path, ReadOnlySpan<byte> bytes, Func<byte[], bool> isGood, Func<string, byte[]>? read = null)
+    {
+        byte[]? old = null;
+        try { if (File.Exists(path)) old = (read ?? File.ReadAllBytes)(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { old = null; }
+        if (old != null && isGood(old)) WriteAllBytes(path + BackupSuffix, old);
+        WriteAllBytes(path, bytes);
     }
 
     /// <summary>As <see cref="WriteAllBytes(string, ReadOnlySpan{byte})"/> with the text in UTF-8 (no byte order mark).</summary>
@@ -58,5 +79,32 @@ public static class AtomicFile
         for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{baseName}-{n}";
         File.Move(path, target);
         return target;
+    }
+
+    // A rename lives in the folder's own entry: flush it, or a power loss can undo the rename. Only
+    // POSIX systems can open a folder for that; elsewhere the rename is already durable enough.
+    static void FlushFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try
+        {
+            int fd = Posix.open(folder, 0 /* O_RDONLY */);
+            if (fd < 0) return;
+            Posix.fsync(fd);
+            Posix.close(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    static class Posix
+    {
+        [DllImport("libc", SetLastError = true)]
+        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int fsync(int fd);
+
+        [DllImport("libc")]
+        public static extern int close(int fd);
     }
 }

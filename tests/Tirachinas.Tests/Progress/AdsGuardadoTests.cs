@@ -77,7 +77,7 @@ public sealed class AdsGuardadoTests : IDisposable
         Assert.Equal(guardado with { exp = 0, requisitoUp = 0 }, Estado() with { exp = 0, requisitoUp = 0 });
         Assert.Equal(0x7FC0BEEFu, BitConverter.SingleToUInt32Bits(Ads.exp));
         Assert.Equal(0x80000000u, BitConverter.SingleToUInt32Bits(Ads.requisitoUp));
-        Assert.Empty(registro.Lines);
+        Assert.Equal([$"save file {Ruta} holds non-finite carried values (exp NaN); kept as they are"], registro.Lines);
         Assert.Equal(["12122.yin"], Directory.GetFiles(carpeta).Select(Path.GetFileName));
     }
 
