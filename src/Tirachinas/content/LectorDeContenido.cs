@@ -49,9 +49,13 @@ public static class LectorDeContenido
             throw new ContenidoInvalidoException($"{archivo}: the file does not exist");
         try
         {
-            using var stream = File.OpenRead(ruta);
-            return JsonSerializer.Deserialize(stream, tipo)
-                ?? throw new ContenidoInvalidoException($"{archivo}: the file holds null instead of an object");
+            T? leido;
+            using (var stream = File.OpenRead(ruta))
+                leido = JsonSerializer.Deserialize(stream, tipo);
+            if (leido is null) throw new ContenidoInvalidoException($"{archivo}: the file holds null instead of an object");
+            // Nulls and huge lists are refused here, before anything walks the lists.
+            EstructuraDeContenido.Validar(archivo, leido);
+            return leido;
         }
         catch (JsonException e)
         {
