@@ -17,6 +17,9 @@ public sealed class Log : IDisposable
     /// <summary>Echoes warnings and errors to standard error (off in tests that want quiet).</summary>
     public bool Echo { get; set; } = true;
 
+    /// <summary>Where the echo goes; null: standard error.</summary>
+    public TextWriter? EchoTo { get; set; }
+
     /// <summary>Every line written so far, in order (warnings and errors with their prefix).</summary>
     public IReadOnlyList<string> Lines => lines;
 
@@ -72,7 +75,7 @@ public sealed class Log : IDisposable
             try { file?.WriteLine(line); }
             catch (Exception e) when (e is IOException or ObjectDisposedException) { file = null; }
         }
-        if (echo && Echo) Console.Error.WriteLine(line);
+        if (echo && Echo) (EchoTo ?? Console.Error).WriteLine(line);
     }
 
     public void Dispose()
