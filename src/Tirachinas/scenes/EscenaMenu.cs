@@ -74,6 +74,7 @@ public static class EscenaMenu
         PanelMapas(lm, mapas, principal, audios);
         PanelNiveles(lm, niveles, mapas);
         Monedas(lm, canvasObj);
+        Aviso(canvasObj);
 
         mapas.SetActive(false);
         niveles.SetActive(false);
@@ -240,5 +241,16 @@ public static class EscenaMenu
         var premio = Etiqueta(video.SceneObject, "Premio", "+" + Ads.MonedasPorVideo, 48f, new Vector2(-18f, -100f), new Vector2(120f, 56f), TextAlignment.Right);
         premio.Color = Oro;
         Imagen(video.SceneObject, "Moneda", S(app, "sprites/ui/coin.png"), new Vector2(70f, -100f), new Vector2(54f, 54f));
+    }
+
+    /// <summary>The notice along the bottom edge, over everything, shown only when a saved file cannot be read.</summary>
+    static void Aviso(SceneObject canvas)
+    {
+        var abajo = new Vector2(0.5f, 0f);
+        var fondo = Imagen(canvas, "Aviso", null, new Vector2(0f, 44f), new Vector2(1340f, 72f), new Color(0.1f, 0.06f, 0.04f, 0.72f), ancla: abajo, pivote: abajo);
+        var texto = Etiqueta(fondo.SceneObject, "TextoAviso", "", 40f, Vector2.Zero, new Vector2(1300f, 72f), TextAlignment.Center);
+        var aviso = fondo.SceneObject.AddComponent<AvisoDeGuardado>();
+        aviso.panel = fondo.SceneObject;
+        aviso.texto = texto;
     }
 }
