@@ -122,6 +122,23 @@ public class StoredSettingsTests
     }
 
     [Fact]
+    public void AFileThatLostItsChecksIsNotTrustedOverItsCheckedBackup()
+    {
+        var dir = NewFolder();
+        Directory.CreateDirectory(dir);
+        string file = Path.Combine(dir, StoredSettings.FileName);
+        File.WriteAllText(file + ".bak", Checked(Three));
+        // What is left of a checked file cut after a line break slipped into a value.
+        File.WriteAllText(file, "i\tNiveles2scorestart\t5\ni\tNiveles7\t1\n");
+
+        using var t = new TestApp(dataDir: dir);
+
+        Assert.Equal(52000, t.App.Settings.GetInt("Niveles2scorestart"));
+        Assert.Equal(1, t.App.Settings.GetInt("Niveles7"));
+        Assert.Contains("no checks, unlike its backup", Assert.Single(t.App.Log.Lines));
+    }
+
+    [Fact]
     public void EachSaveKeepsThePreviousFileAsTheBackup()
     {
         using var t = new TestApp();

@@ -184,7 +184,11 @@ public sealed class StoredSettings
         }
 
         var parsed = Parse(bytes);
-        Take(parsed);
+        // The game writes checks; a file without them beside a checked backup lost them to damage.
+        if (parsed.Clean && !parsed.Checked && parsed.Ints.Count + parsed.Floats.Count > 0 && TryReadBackupQuietly() is { Checked: true })
+            parsed.Problems.Add("it has no checks, unlike its backup, so its values cannot be trusted over the backup's");
+        bool trustMain = parsed.Checked || parsed.Clean;
+        if (trustMain) Take(parsed);
         if (parsed.Clean) return;
 
         // Keys lost with the damaged lines come back from the last good copy when it has them.
@@ -195,6 +199,12 @@ public sealed class StoredSettings
                 if (!HasKey(k)) { ints[k] = v; restored.Add(k); }
             foreach (var (k, v) in backup.Floats)
                 if (!HasKey(k)) { floats[k] = v; restored.Add(k); }
+        }
+        // Unchecked lines of a damaged file fill in only what the backup could not.
+        if (!trustMain)
+        {
+            foreach (var (k, v) in parsed.Ints) ints.TryAdd(k, v);
+            foreach (var (k, v) in parsed.Floats) if (!ints.ContainsKey(k)) floats.TryAdd(k, v);
         }
         dirty = true;
         string aside = SetAsideDamaged(parsed);
@@ -216,6 +226,12 @@ public sealed class StoredSettings
         if (TryReadBackup() is not { } backup) return false;
         Take(backup);
         return true;
+    }
+
+    ParsedSettings? TryReadBackupQuietly()
+    {
+        try { return File.Exists(BackupPath) ? Parse(ReadBounded(BackupPath)) : null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
     ParsedSettings? TryReadBackup()
@@ -271,6 +287,9 @@ public sealed class StoredSettings
     public sealed record ParsedSettings(Dictionary<string, int> Ints, Dictionary<string, float> Floats, List<string> Problems)
     {
         public bool Clean => Problems.Count == 0;
+
+        /// <summary>The file carries checks, so every key kept holds the value it was written with.</summary>
+        public bool Checked { get; set; }
     }
 
     /// <summary>
@@ -284,8 +303,9 @@ public sealed class StoredSettings
         string text = Encoding.UTF8.GetString(bytes);
         var lines = text.Split('\n');
         int last = lines.Length - 1;
-        if (lines[last].Length == 0) last--; // the final line break
-        else p.Problems.Add("the last line is cut short");
+        // Every line ends with a line break: a last line without one was cut and is not read.
+        if (lines[last].Length > 0) p.Problems.Add($"line {last + 1} is cut short");
+        last--;
 
         bool checkedFile = false;
         for (int n = 0; n <= last; n++)
@@ -293,6 +313,7 @@ public sealed class StoredSettings
             var parts = lines[n].Split('\t');
             if (parts.Length == 4 || parts[0] == "end") { checkedFile = true; break; }
         }
+        p.Checked = checkedFile;
 
         int endLine = -1, offset = 0, valueLines = 0;
         for (int n = 0; n <= last; n++)
