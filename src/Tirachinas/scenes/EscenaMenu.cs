@@ -247,9 +247,9 @@ public static class EscenaMenu
     /// <summary>The notice along the bottom edge, over everything, shown only when a saved file cannot be read.</summary>
     static void Aviso(SceneObject canvas)
     {
-        var abajo = new Vector2(0.5f, 0f);
-        var fondo = Imagen(canvas, "Aviso", null, new Vector2(0f, 44f), new Vector2(1340f, 72f), new Color(0.1f, 0.06f, 0.04f, 0.72f), ancla: abajo, pivote: abajo);
-        var texto = Etiqueta(fondo.SceneObject, "TextoAviso", "", 40f, Vector2.Zero, new Vector2(1300f, 72f), TextAlignment.Center);
+        var fondo = Decorado(canvas, "Aviso", Ancla.Abajo, new Posicion(0f, 44f), new Tamano(1340f, 72f), null,
+            new Color(0.1f, 0.06f, 0.04f, 0.72f), new Pivote(0.5f, 0f));
+        var texto = Etiqueta(fondo.SceneObject, "TextoAviso", Ancla.Centro, Posicion.Cero, new Tamano(1300f, 72f), Blanco(40f, TextAlignment.Center));
         var aviso = fondo.SceneObject.AddComponent<AvisoDeGuardado>();
         aviso.panel = fondo.SceneObject;
         aviso.texto = texto;
