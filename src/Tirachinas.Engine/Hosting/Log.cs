@@ -17,6 +17,12 @@ public sealed class Log : IDisposable
     /// <summary>Echoes warnings and errors to standard error (off in tests that want quiet).</summary>
     public bool Echo { get; set; } = true;
 
+    /// <summary>Echoes every line, not only warnings and errors (set by <see cref="EchoAllVariable"/> = "all").</summary>
+    public bool EchoAll { get; set; } = Environment.GetEnvironmentVariable(EchoAllVariable) == "all";
+
+    /// <summary>Environment variable that, set to "all", makes the console show every log line.</summary>
+    public const string EchoAllVariable = "TIRACHINAS_LOG_ECHO";
+
     /// <summary>Where the echo goes; null: standard error.</summary>
     public TextWriter? EchoTo { get; set; }
 
@@ -75,7 +81,7 @@ public sealed class Log : IDisposable
             try { file?.WriteLine(line); }
             catch (Exception e) when (e is IOException or ObjectDisposedException) { file = null; }
         }
-        if (echo && Echo) (EchoTo ?? Console.Error).WriteLine(line);
+        if ((echo || EchoAll) && Echo) (EchoTo ?? Console.Error).WriteLine(line);
     }
 
     public void Dispose()
