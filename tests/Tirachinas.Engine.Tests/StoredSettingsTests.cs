@@ -185,6 +185,15 @@ public class StoredSettingsTests
         Assert.Equal(-60f, now.Floats["Musica"]);
         Assert.Equal(good, File.ReadAllText(file + ".bak"));
         Assert.False(File.Exists(s.SidePath));
+
+        // A file that stops reading later in the run is left alone the same way.
+        string saved = File.ReadAllText(file);
+        broken = true;
+        s.SetInt("Niveles5", 1);
+        s.Save();
+        Assert.True(s.Unreadable);
+        Assert.Equal(saved, File.ReadAllText(file));
+        Assert.Equal(1, StoredSettings.Parse(File.ReadAllBytes(s.SidePath)).Ints["Niveles5"]);
     }
 
     [Fact]

@@ -53,13 +53,21 @@ public static class AtomicFile
     /// <summary>
     /// As <see cref="WriteAllBytes(string, ReadOnlySpan{byte})"/>, keeping the file it replaces as
     /// "path.bak" first when <paramref name="isGood"/> accepts its bytes (a damaged file never
-    /// replaces the last good copy). The copy is written the same durable way.
+    /// replaces the last good copy). The copy is written the same durable way. A file that exists
+    /// but cannot be read is not replaced: <see cref="UnreadableFileException"/> says so.
     /// </summary>
     public static void Replace(string path, ReadOnlySpan<byte> bytes, Func<byte[], bool> isGood, Func<string, byte[]>? read = null)
     {
         byte[]? old = null;
-        try { if (File.Exists(path)) old = (read ?? File.ReadAllBytes)(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { old = null; }
+        if (File.Exists(path))
+        {
+            try { old = (read ?? File.ReadAllBytes)(path); }
+            catch (FileNotFoundException) { old = null; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new UnreadableFileException(path, e);
+            }
+        }
         if (old != null && isGood(old)) WriteAllBytes(path + BackupSuffix, old);
         WriteAllBytes(path, bytes);
     }
@@ -107,4 +115,11 @@ public static class AtomicFile
         [DllImport("libc")]
         public static extern int close(int fd);
     }
+}
+
+/// <summary>A file that exists but cannot be read, and so is not written over.</summary>
+public sealed class UnreadableFileException(string path, Exception inner)
+    : IOException($"'{path}' exists but cannot be read ({inner.Message}); it is not written over", inner)
+{
+    public string FilePath { get; } = path;
 }

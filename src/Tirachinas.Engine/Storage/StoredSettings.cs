@@ -127,6 +127,21 @@ public sealed class StoredSettings
             }
             dirty = false;
         }
+        catch (UnreadableFileException e)
+        {
+            // It could be read before: from now on it is left alone like one unreadable at start.
+            Unreadable = true;
+            log.Warn($"cannot read the stored settings any more: {e.Message}; this run's changes go to '{SidePath}'");
+            try
+            {
+                AtomicFile.WriteAllText(SidePath, Format(ints, floats));
+                dirty = false;
+            }
+            catch (Exception s) when (s is IOException or UnauthorizedAccessException)
+            {
+                log.WarnOnce("settings-write", $"could not write the stored settings to '{SidePath}': {s.Message}. They stay in memory for this run.");
+            }
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.WarnOnce("settings-write", $"could not write the stored settings to '{FilePath}': {e.Message}. They stay in memory for this run.");

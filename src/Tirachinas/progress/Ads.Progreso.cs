@@ -41,8 +41,8 @@ public partial class Ads
     /// </summary>
     public static bool archivoIlegible { get; private set; }
 
-    // The progress as last read (from the file, its backup or the defaults): what this run's changes
-    // are measured from when an unreadable file reads again.
+    // The progress as last read (from the file, its backup or the defaults) or saved: what this
+    // run's changes are measured from when an unreadable file reads again.
     static DatosAGuardar cargado = new() { requisitoUp = 100f };
 
     /// <summary>Adds <paramref name="n"/> coins (negative to spend), staying within 0 and int.MaxValue instead of wrapping.</summary>
@@ -92,6 +92,15 @@ public partial class Ads
         {
             if (antesDeRenombrar != null) AtomicFile.WriteAllBytes(ruta, bytes, antesDeRenombrar);
             else AtomicFile.Replace(ruta, bytes, Valido, Leer);
+            cargado = Empaquetar();
+        }
+        catch (UnreadableFileException e)
+        {
+            // Readable at load, not now: from here on it is left alone, as if unreadable from the start;
+            // `cargado` is still what it held at the last save.
+            archivoIlegible = true;
+            registro?.Warn($"progress not saved over {ruta}: {e.Message}");
+            GuardarAparte(ruta);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

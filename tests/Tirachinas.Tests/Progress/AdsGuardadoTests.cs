@@ -231,6 +231,31 @@ public sealed class AdsGuardadoTests : IDisposable
     }
 
     [Fact]
+    public void Un_guardado_que_deja_de_leerse_durante_la_partida_tampoco_se_sobrescribe()
+    {
+        File.WriteAllBytes(Ruta, Archivo(1234));
+        LecturaQueFalla();
+        Ads.Cargar();
+        Ads.SumarMonedas(6);
+        Ads.Guardar();
+        byte[] guardado = File.ReadAllBytes(Ruta);
+
+        roto = true;
+        Ads.SumarMonedas(Ads.MonedasPorVideo);
+        Ads.Guardar();
+
+        Assert.True(Ads.archivoIlegible);
+        Assert.Equal(guardado, File.ReadAllBytes(Ruta));
+        Assert.Equal(Archivo(1290), File.ReadAllBytes(Aparte));
+
+        roto = false;
+        Ads.SumarMonedas(1);
+        Ads.Guardar();
+        Assert.Equal(Archivo(1291), File.ReadAllBytes(Ruta));
+        Assert.Equal(guardado, File.ReadAllBytes(Respaldo));
+    }
+
+    [Fact]
     public void Cada_guardado_deja_el_anterior_como_copia_y_la_copia_sirve_si_el_guardado_se_estropea()
     {
         Ads.coins = 10;
