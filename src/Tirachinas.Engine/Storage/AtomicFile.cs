@@ -27,7 +27,9 @@ public static class AtomicFile
     /// As <see cref="WriteAllBytes(string, ReadOnlySpan{byte})"/>; <paramref name="beforeRename"/> runs
     /// between the write and the rename, so tests can stop there as a crash would.
     /// </summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, Action? beforeRename)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, Action? beforeRename) => Write(path, bytes, beforeRename, keepOld: false);
+
+    static void Write(string path, ReadOnlySpan<byte> bytes, Action? beforeRename, bool keepOld)
     {
         string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
@@ -40,6 +42,9 @@ public static class AtomicFile
                 fs.Flush(flushToDisk: true);
             }
             beforeRename?.Invoke();
+            // The old file becomes the backup by a rename, so it is kept byte for byte at no cost; a
+            // crash between the two renames leaves it there, where a reader looks when the file is missing.
+            if (keepOld) File.Move(path, path + BackupSuffix, overwrite: true);
             File.Move(temp, path, overwrite: true);
         }
         catch
@@ -52,9 +57,9 @@ public static class AtomicFile
 
     /// <summary>
     /// As <see cref="WriteAllBytes(string, ReadOnlySpan{byte})"/>, keeping the file it replaces as
-    /// "path.bak" first when <paramref name="isGood"/> accepts its bytes (a damaged file never
-    /// replaces the last good copy). The copy is written the same durable way. A file that exists
-    /// but cannot be read is not replaced: <see cref="UnreadableFileException"/> says so.
+    /// "path.bak" when <paramref name="isGood"/> accepts its bytes (a damaged file never replaces
+    /// the last good copy). A file that exists but cannot be read is not replaced:
+    /// <see cref="UnreadableFileException"/> says so.
     /// </summary>
     public static void Replace(string path, ReadOnlySpan<byte> bytes, Func<byte[], bool> isGood, Func<string, byte[]>? read = null)
     {
@@ -68,8 +73,7 @@ public static class AtomicFile
                 throw new UnreadableFileException(path, e);
             }
         }
-        if (old != null && isGood(old)) WriteAllBytes(path + BackupSuffix, old);
-        WriteAllBytes(path, bytes);
+        Write(path, bytes, null, keepOld: old != null && isGood(old));
     }
 
     /// <summary>As <see cref="WriteAllBytes(string, ReadOnlySpan{byte})"/> with the text in UTF-8 (no byte order mark).</summary>
