@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tirachinas.Engine;
 
-namespace Tirachinas.Scenes.Demo;
+namespace Tirachinas.Demo;
 
 /// <summary>
 /// The demo's button: each click sets off a particle burst, plays a sound, punches the button's

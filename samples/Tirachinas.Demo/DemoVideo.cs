@@ -1,6 +1,6 @@
 using Tirachinas.Engine;
 
-namespace Tirachinas.Scenes.Demo;
+namespace Tirachinas.Demo;
 
 /// <summary>
 /// The rewarded video: the button loads the advert and plays it when it is ready; watching it to the

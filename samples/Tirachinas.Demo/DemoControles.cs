@@ -1,6 +1,6 @@
 using Tirachinas.Engine;
 
-namespace Tirachinas.Scenes.Demo;
+namespace Tirachinas.Demo;
 
 /// <summary>The wheel zooms the camera in and out (smoothly, within bounds); Escape leaves the demo.</summary>
 public sealed class DemoControles : Component

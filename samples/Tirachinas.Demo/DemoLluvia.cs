@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tirachinas.Engine;
 
-namespace Tirachinas.Scenes.Demo;
+namespace Tirachinas.Demo;
 
 /// <summary>
 /// Drops blocks from the sky one after another; they fall under gravity and stack on the ground.

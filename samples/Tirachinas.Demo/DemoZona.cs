@@ -1,6 +1,6 @@
 using Tirachinas.Engine;
 
-namespace Tirachinas.Scenes.Demo;
+namespace Tirachinas.Demo;
 
 /// <summary>A trigger area: it lights up, bursts and counts each time something enters it, then dims again.</summary>
 public sealed class DemoZona : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tirachinas.Engine;
 
-namespace Tirachinas.Scenes.Demo;
+namespace Tirachinas.Demo;
 
 /// <summary>
 /// Throws a ball every few seconds on an arc that lands in the trigger zone; the ball leaves a trail

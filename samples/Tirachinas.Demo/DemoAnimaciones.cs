@@ -1,6 +1,6 @@
 using Tirachinas.Engine;
 
-namespace Tirachinas.Scenes.Demo;
+namespace Tirachinas.Demo;
 
 /// <summary>Tweens at work: a character bobbing up and down (yoyo, forever) and a star spinning past 360°.</summary>
 public sealed class DemoAnimaciones : Component

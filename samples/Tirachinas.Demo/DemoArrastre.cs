@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tirachinas.Engine;
 
-namespace Tirachinas.Scenes.Demo;
+namespace Tirachinas.Demo;
 
 /// <summary>
 /// Pointer on colliders: a pressed block follows the pointer while held (pulled by its velocity, so

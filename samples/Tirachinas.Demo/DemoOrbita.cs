@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tirachinas.Engine;
 
-namespace Tirachinas.Scenes.Demo;
+namespace Tirachinas.Demo;
 
 /// <summary>Moves its object round a circle on game time, so the trail behind it draws a ring.</summary>
 public sealed class DemoOrbita : Component

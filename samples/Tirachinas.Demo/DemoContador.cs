@@ -1,6 +1,6 @@
 using Tirachinas.Engine;
 
-namespace Tirachinas.Scenes.Demo;
+namespace Tirachinas.Demo;
 
 /// <summary>
 /// The demo's score board: counts what happened (routine ticks, clicks, trigger entries) and shows it

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Tirachinas.Engine;
-using Tirachinas.Scenes.Demo;
 
-namespace Tirachinas.Scenes;
+namespace Tirachinas.Demo;
 
 /// <summary>
 /// One small example per platform feature, all on one screen: bodies falling and stacking on a
@@ -12,6 +11,9 @@ namespace Tirachinas.Scenes;
 /// </summary>
 public static class DemoScene
 {
+    /// <summary>The scene's name, for --scene.</summary>
+    public const string Nombre = "Demo";
+
     /// <summary>Log line written each time the demo's button is clicked (window tests look for it).</summary>
     public const string ClickedLine = "demo: button clicked";
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Tirachinas.Engine;
-using Tirachinas.Scenes;
+using Tirachinas.Demo;
 
-namespace Tirachinas.Tests.Hosting;
+namespace Tirachinas.Tests.Samples;
 
 public sealed class DemoSceneTests : IDisposable
 {
@@ -15,8 +15,8 @@ public sealed class DemoSceneTests : IDisposable
     public DemoSceneTests()
     {
         app = new App(backend, new AppOptions { DataDirectory = dir, EchoLog = false });
-        Escenas.Registrar(app);
-        app.LoadScene(Escenas.Demo);
+        app.RegisterScene(DemoScene.Nombre, DemoScene.Construir);
+        app.LoadScene(DemoScene.Nombre);
     }
 
     public void Dispose()
@@ -73,7 +73,7 @@ public sealed class DemoSceneTests : IDisposable
     {
         Frames(2);
         var slider = app.Find<Slider>()!;
-        var counter = app.Find<Tirachinas.Scenes.Demo.DemoContador>()!;
+        var counter = app.Find<DemoContador>()!;
         Frames(130); // a little over two seconds at 60 frames a second
         Assert.Equal(2, counter.ticks);
 
@@ -91,7 +91,7 @@ public sealed class DemoSceneTests : IDisposable
     public void Blocks_land_on_the_ground_and_the_thrown_ball_enters_the_trigger()
     {
         Frames(60 * 5);
-        var counter = app.Find<Tirachinas.Scenes.Demo.DemoContador>()!;
+        var counter = app.Find<DemoContador>()!;
         Assert.True(counter.entradas >= 1, "the thrown ball never entered the trigger");
 
         var blocks = app.Objects.Where(o => o.Name == "Falling block" && !o.IsDestroyed).ToList();
@@ -116,13 +116,13 @@ public sealed class DemoSceneTests : IDisposable
         Frames(2);
         backend.PointerUp(centre);
         Frames(60); // loads in half a second, then shows
-        var counter = app.Find<Tirachinas.Scenes.Demo.DemoContador>()!;
+        var counter = app.Find<DemoContador>()!;
         Assert.True(app.RewardedVideo is DesktopRewardedVideo { IsShowing: true }, "the video did not start");
         Assert.Equal(0, counter.premios);
 
         Frames(60 * 7);
         Assert.Equal(1, counter.premios);
-        Assert.Contains(Tirachinas.Scenes.Demo.DemoVideo.RewardLine, app.Log.Lines);
+        Assert.Contains(DemoVideo.RewardLine, app.Log.Lines);
     }
 
     [Fact]
