@@ -18,15 +18,36 @@ public static class WindowSettings
     public const string Msaa = "window.msaa";
     public const string Fps = "window.fps";
 
-    /// <summary>The window to open, from the stored settings and the command line.</summary>
-    public static WindowOptions Options(StoredSettings settings, CommandLineOptions command)
+    /// <summary>
+    /// The int keys of the settings file (or of its backup when it is missing or cannot be read),
+    /// read without touching either: the app reads them again properly, and deals with any damage.
+    /// </summary>
+    public static IReadOnlyDictionary<string, int> Peek(string dataDirectory)
     {
-        var o = new WindowOptions { Msaa = settings.GetInt(Msaa) == 1, Fullscreen = settings.GetInt(Fullscreen) == 1 };
-        int w = settings.GetInt(Width), h = settings.GetInt(Height);
+        var file = Path.Combine(dataDirectory, StoredSettings.FileName);
+        foreach (var path in new[] { file, file + AtomicFile.BackupSuffix })
+        {
+            try
+            {
+                var info = new FileInfo(path);
+                if (!info.Exists || info.Length > StoredSettings.MaxFileBytes) continue;
+                return StoredSettings.Parse(File.ReadAllBytes(path)).Ints;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        return new Dictionary<string, int>();
+    }
+
+    /// <summary>The window to open, from the stored settings' int keys and the command line.</summary>
+    public static WindowOptions Options(IReadOnlyDictionary<string, int> settings, CommandLineOptions command)
+    {
+        int Get(string key) => settings.TryGetValue(key, out int v) ? v : 0;
+        var o = new WindowOptions { Msaa = Get(Msaa) == 1, Fullscreen = Get(Fullscreen) == 1 };
+        int w = Get(Width), h = Get(Height);
         if (command.WindowSize is (int, int) size) o = o with { Size = size, Fullscreen = false };
         else if (w >= RaylibBackend.MinWidth && h >= RaylibBackend.MinHeight)
-            o = o with { Size = (w, h), Position = settings.HasKey(X) ? (settings.GetInt(X), settings.GetInt(Y)) : null };
-        int fps = command.FrameCap ?? settings.GetInt(Fps) switch { < 0 => 0, 0 => -1, var n => n };
+            o = o with { Size = (w, h), Position = settings.ContainsKey(X) ? (Get(X), Get(Y)) : null };
+        int fps = command.FrameCap ?? Get(Fps) switch { < 0 => 0, 0 => -1, var n => n };
         return fps switch
         {
             < 0 => o,

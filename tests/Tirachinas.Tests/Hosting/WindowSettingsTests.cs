@@ -27,7 +27,8 @@ public sealed class WindowSettingsTests : IDisposable
     public void The_frame_cap_comes_from_the_command_line_else_the_setting(int? stored, int? command, FramePacing pacing, int cap)
     {
         var s = stored is int v ? Stored((WindowSettings.Fps, v)) : Stored();
-        var o = WindowSettings.Options(s, new CommandLineOptions { FrameCap = command });
+        s.Save();
+        var o = WindowSettings.Options(WindowSettings.Peek(dir), new CommandLineOptions { FrameCap = command });
         Assert.Equal((pacing, cap), (o.Pacing, o.FrameCap));
     }
 
@@ -39,7 +40,7 @@ public sealed class WindowSettingsTests : IDisposable
         s.SetInt(WindowSettings.Msaa, 1);
         s.Save();
 
-        var again = new StoredSettings(dir, new Log { Echo = false });
+        var again = WindowSettings.Peek(dir);
         var o = WindowSettings.Options(again, new CommandLineOptions());
         Assert.Equal(((1600, 900), (40, 30), true, true), (o.Size, o.Position, o.Fullscreen, o.Msaa));
 
@@ -48,9 +49,24 @@ public sealed class WindowSettingsTests : IDisposable
     }
 
     [Fact]
+    public void Peeking_before_the_app_reads_the_settings_leaves_a_damaged_file_for_the_app_to_deal_with()
+    {
+        var s = Stored((WindowSettings.Width, 1600), (WindowSettings.Height, 900));
+        s.Save();
+        var file = Path.Combine(dir, StoredSettings.FileName);
+        var damaged = File.ReadAllBytes(file)[..^3];
+        File.WriteAllBytes(file, damaged);
+
+        WindowSettings.Peek(dir);
+
+        Assert.Equal(damaged, File.ReadAllBytes(file));
+        Assert.Single(Directory.GetFiles(dir));
+    }
+
+    [Fact]
     public void A_first_start_leaves_size_and_place_to_the_monitor_with_multisampling_off()
     {
-        var o = WindowSettings.Options(Stored(), new CommandLineOptions());
+        var o = WindowSettings.Options(WindowSettings.Peek(dir), new CommandLineOptions());
         Assert.Equal(((int, int)?)null, o.Size);
         Assert.Null(o.Position);
         Assert.False(o.Msaa);
