@@ -75,6 +75,7 @@ public sealed class WindowStartTests(DisplayServer display)
         Skip.If(display.Display is null, display.SkipReason);
         var dataDir = Path.Combine(Path.GetTempPath(), "tirachinas-size-" + Guid.NewGuid().ToString("N"));
         var shot = Path.Combine(dataDir, "shot.png");
+        Directory.CreateDirectory(dataDir);
         try
         {
             // The test screen is 1280x720 with no panels: 80 % of it.
