@@ -105,6 +105,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return MathF.Abs(area - 2 * (max.X - min.X) * (max.Y - min.Y)) < 1f;
     }
 
+    /// <summary>Share of the window from which an opaque picture is drawn without blending.</summary>
+    const float SolidFromArea = 0.1f;
+
+    static float Area(ReadOnlySpan<Vertex> v) =>
+        0.5f * (MathF.Abs(Cross(v[0].Position, v[1].Position, v[2].Position)) + MathF.Abs(Cross(v[3].Position, v[4].Position, v[5].Position)));
+
     static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
 
     static bool AllOpaque(ReadOnlySpan<Vertex> v)
@@ -140,8 +146,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             CheckScale(wt, vertices);
         }
         uint id = wt != null ? wt.Gpu.Id : Rlgl.GetTextureIdDefault();
-        // Blending reads back every pixel it writes; an opaque picture needs none.
-        bool solid = wt is { Opaque: true } && AllOpaque(vertices[..usable]);
+        // Blending reads back every pixel it writes; a big opaque picture is drawn without it (small
+        // ones stay in the batch: breaking it costs more than they would save).
+        bool solid = wt is { Opaque: true } && usable == 6 && AllOpaque(vertices[..6]) && Area(vertices[..6]) >= SolidFromArea * RL.GetScreenWidth() * RL.GetScreenHeight();
         if (solid)
         {
             Rlgl.DrawRenderBatchActive();
