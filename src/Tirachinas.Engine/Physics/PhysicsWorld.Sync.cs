@@ -165,7 +165,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Scales the shapes' density so the body weighs exactly its set mass (solid shapes first, triggers if it has none).</summary>
-    static void ApplyMass(Rigidbody2D rb)
+    internal static void ApplyMass(Rigidbody2D rb)
     {
         rb.MassDirty = false;
         var b = rb.Body;
