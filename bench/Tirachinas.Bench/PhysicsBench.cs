@@ -1,30 +1,49 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
 using nkast.Aether.Physics2D.Dynamics;
-using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 using Tirachinas.Engine;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Tirachinas.Bench;
 
 /// <summary>
-/// The physics layer against the bare library: one app frame (one fixed step with the layer's sync,
-/// write-back, contact and trigger passes and callbacks) of a scene of 300 bodies, 150 boxes resting
-/// in stacks and 150 balls bouncing about a walled arena through a few trigger areas, against the
-/// library's own step of the same bodies. The layer itself allocates nothing; with continuous
-/// collision on, the library's sweep does (see <see cref="PhysicsWorld.ContinuousCollision"/>).
+/// The physics layer against the bare library on one and the same world. A scene of boxes resting
+/// in stacks and balls bouncing about a walled arena through a few trigger areas (half the bodies
+/// each) settles; its bodies' state is then recorded. Every iteration puts the world back in that
+/// state and runs <see cref="StepsPerIteration"/> steps: app frames (the layer's sync, the library's
+/// step, write-back, contact and trigger passes and callbacks, then updates and a draw with
+/// recording off) for <see cref="LayerFrame"/>, the library's own step of the layer's world for
+/// <see cref="LibraryStep"/>. The layer adds nothing to the simulation here (no code moves, gravity
+/// scales of 0 and 1 only), so both walk the same states and the ratio is the layer's cost alone.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(Config))]
 public class PhysicsBench
 {
-    const int Boxes = 150, Balls = 150;
+    public const int StepsPerIteration = 25;
 
-    App app = null!;
-    AetherWorld bare = null!;
+    sealed class Config : ManualConfig
+    {
+        public Config() => AddJob(Job.Default
+            .WithLaunchCount(1).WithWarmupCount(2).WithIterationCount(8)
+            .WithInvocationCount(StepsPerIteration).WithUnrollFactor(1));
+    }
+
+    [Params(300, 1000, 3000)]
+    public int Bodies;
 
     /// <summary>Continuous collision against static geometry: the library's sweep allocates, so both are measured.</summary>
     [Params(true, false)]
     public bool Continuous;
+
+    App app = null!;
+    PhysicsWorld physics = null!;
+    Body[] recorded = [];
+    AVec[] positions = [], velocities = [];
+    float[] angles = [], spins = [];
+    bool[] awake = [];
 
     /// <summary>Counts contacts and overlaps, so the callbacks are part of the measured frame.</summary>
     sealed class Counter : Component
@@ -34,12 +53,26 @@ public class PhysicsBench
         protected internal override void OnTriggerEnter2D(Collider2D other) => Triggers++;
     }
 
-    static Vector2 BoxAt(int i) => new(-20f + (i % 10) * 1.5f, -9.5f + (i / 10) * 1.0f);
-    static Vector2 BallAt(int i) => new(3f + (i % 15) * 1.1f, -8f + (i / 15) * 1.6f);
+    // Boxes stand in columns of 15 left of x = 0, balls fly in rows of 10 in the arena right of it.
+    int BoxColumns => Bodies / 30;
+    int BallColumns => Bodies / 20;
+    float ArenaRight => 7f + BallColumns * 1.1f;
+    static Vector2 BoxAt(int i) => new(-2f - (i / 15) * 1.5f, -9.5f + (i % 15) * 1.0f);
+    static Vector2 BallAt(int i, int columns) => new(3f + (i % columns) * 1.1f, -8f + (i / columns) * 1.6f);
     static Vector2 BallVelocity(int i) => new(MathF.Cos(i * 2.4f) * 6f, MathF.Sin(i * 2.4f) * 6f);
 
-    [GlobalSetup]
-    public void Preparar()
+    [GlobalSetup(Target = nameof(LayerFrame))]
+    public void PrepararCapa() => Preparar();
+
+    /// <summary>The bare step runs without the layer's contact listener, so it measures the library alone.</summary>
+    [GlobalSetup(Target = nameof(LibraryStep))]
+    public void PrepararBiblioteca()
+    {
+        Preparar();
+        physics.Library.ContactManager.BeginContact = null;
+    }
+
+    void Preparar()
     {
         var backend = new HeadlessBackend(1920, 1080, Time.FixedDeltaTime);
         backend.Renderer.Record = false;
@@ -50,42 +83,37 @@ public class PhysicsBench
         });
         app.RegisterScene("Bench", Escena);
         app.LoadScene("Bench");
-        app.ActiveScene.Physics.ContinuousCollision = Continuous;
+        physics = app.ActiveScene.Physics;
+        physics.ContinuousCollision = Continuous;
         for (int i = 0; i < 300; i++) app.Step(); // the stacks settle and every list reaches its size
 
-        bare = new AetherWorld(new AVec(0f, -9.81f));
-        var ground = bare.CreateBody(AVec.Zero, 0f, BodyType.Static);
-        ground.IgnoreCCD = !Continuous;
-        ground.CreateEdge(new AVec(-30f, -10f), new AVec(30f, -10f));
-        ground.CreateEdge(new AVec(0f, -10f), new AVec(0f, 20f));
-        ground.CreateEdge(new AVec(22f, -10f), new AVec(22f, 20f));
-        ground.CreateEdge(new AVec(0f, 20f), new AVec(22f, 20f));
-        for (int i = 0; i < Boxes; i++)
+        var list = physics.Library.BodyList;
+        int n = list.Count;
+        recorded = new Body[n];
+        positions = new AVec[n];
+        velocities = new AVec[n];
+        angles = new float[n];
+        spins = new float[n];
+        awake = new bool[n];
+        for (int i = 0; i < n; i++)
         {
-            var p = BoxAt(i);
-            var b = bare.CreateBody(new AVec(p.X, p.Y), 0f, BodyType.Dynamic);
-            b.CreateRectangle(0.9f, 0.9f, 1f / 0.81f, AVec.Zero).Friction = 0.4f;
+            var b = list[i];
+            recorded[i] = b;
+            positions[i] = b.Position;
+            angles[i] = b.Rotation;
+            velocities[i] = b.LinearVelocity;
+            spins[i] = b.AngularVelocity;
+            awake[i] = b.Awake;
         }
-        for (int i = 0; i < Balls; i++)
-        {
-            var p = BallAt(i);
-            var b = bare.CreateBody(new AVec(p.X, p.Y), 0f, BodyType.Dynamic);
-            var f = b.CreateCircle(0.4f, 1f / (MathF.PI * 0.16f));
-            f.Restitution = 1f;
-            f.Friction = 0f;
-            b.IgnoreGravity = true;
-            var v = BallVelocity(i);
-            b.LinearVelocity = new AVec(v.X, v.Y);
-        }
-        for (int i = 0; i < 300; i++) bare.Step(Time.FixedDeltaTime);
     }
 
     void Escena(Scene scene)
     {
+        float left = -2f - BoxColumns * 1.5f - 5f;
         var suelo = new SceneObject(app, "Suelo");
-        suelo.AddComponent<EdgeCollider2D>().Points = [new(-30f, -10f), new(0f, -10f), new(30f, -10f)];
-        suelo.AddComponent<EdgeCollider2D>().Points = [new(0f, -10f), new(0f, 20f), new(22f, 20f), new(22f, -10f)];
-        for (int i = 0; i < Boxes; i++)
+        suelo.AddComponent<EdgeCollider2D>().Points = [new(left, -10f), new(0f, -10f), new(ArenaRight, -10f)];
+        suelo.AddComponent<EdgeCollider2D>().Points = [new(0f, -10f), new(0f, 20f), new(ArenaRight, 20f), new(ArenaRight, -10f)];
+        for (int i = 0; i < Bodies / 2; i++)
         {
             var o = new SceneObject(app, "Caja" + i);
             o.Transform.Position = new Vector3(BoxAt(i), 0f);
@@ -93,10 +121,10 @@ public class PhysicsBench
             o.AddComponent<BoxCollider2D>().Size = new Vector2(0.9f, 0.9f);
             o.AddComponent<Counter>();
         }
-        for (int i = 0; i < Balls; i++)
+        for (int i = 0; i < Bodies / 2; i++)
         {
             var o = new SceneObject(app, "Bola" + i);
-            o.Transform.Position = new Vector3(BallAt(i), 0f);
+            o.Transform.Position = new Vector3(BallAt(i, BallColumns), 0f);
             var rb = o.AddComponent<Rigidbody2D>();
             rb.Mass = 1f;
             rb.GravityScale = 0f;
@@ -110,7 +138,7 @@ public class PhysicsBench
         for (int i = 0; i < 4; i++)
         {
             var area = new SceneObject(app, "Area" + i) { Tag = "ExplosionTanque" };
-            area.Transform.Position = new Vector3(5f + i * 4f, 5f, 0f);
+            area.Transform.Position = new Vector3(3f + (i + 0.5f) * (ArenaRight - 6f) / 4f, 5f, 0f);
             var rb = area.AddComponent<Rigidbody2D>();
             rb.IsKinematic = true;
             rb.Sleep();
@@ -121,13 +149,34 @@ public class PhysicsBench
         }
     }
 
+    /// <summary>
+    /// Back to the recorded state through the library only, so the layer sees no move by code and
+    /// both benchmarks start every iteration from the same bodies.
+    /// </summary>
+    [IterationSetup]
+    public void Restaurar()
+    {
+        for (int i = 0; i < recorded.Length; i++)
+        {
+            var b = recorded[i];
+            b.SetTransformIgnoreContacts(ref positions[i], angles[i]);
+            if (awake[i])
+            {
+                b.Awake = true;
+                b.LinearVelocity = velocities[i];
+                b.AngularVelocity = spins[i];
+            }
+            else b.Awake = false;
+        }
+    }
+
     /// <summary>One frame of the app: physics through the layer, pointer, updates, draw (recording off).</summary>
     [Benchmark]
     public void LayerFrame() => app.Step();
 
-    /// <summary>The library's own step of the same 300 bodies.</summary>
+    /// <summary>The library's own step of the same world.</summary>
     [Benchmark(Baseline = true)]
-    public void LibraryStep() => bare.Step(Time.FixedDeltaTime);
+    public void LibraryStep() => physics.Library.Step(Time.FixedDeltaTime);
 
     [GlobalCleanup]
     public void Limpiar() => app.Dispose();

@@ -8,15 +8,15 @@ namespace Tirachinas.Engine;
 public sealed partial class PhysicsWorld
 {
     // Solid contacts: velocities captured when a contact begins (before the solver), touching pairs now and before.
-    readonly Dictionary<ulong, Capture> captures = new(256);
-    HashSet<ulong> touching = new(1024), touchingNext = new(1024);
+    readonly Dictionary<ulong, Capture> captures = new(256, PairKey.Comparer);
+    HashSet<ulong> touching = new(1024, PairKey.Comparer), touchingNext = new(1024, PairKey.Comparer);
     readonly List<ContactEvent> contactEvents = new(64);
 
     readonly record struct Capture(Vector2 RelativeVelocity, Vector2 Point);
 
     readonly record struct ContactEvent(Collider2D Low, Collider2D High, Vector2 RelativeVelocity, Vector2 Point);
 
-    static ulong Key(int a, int b) => a < b ? ((ulong)(uint)a << 32) | (uint)b : ((ulong)(uint)b << 32) | (uint)a;
+    static ulong Key(int a, int b) => PairKey.Of(a, b);
 
     /// <summary>Called by the library inside its step when two shapes start touching: only records, never changes the world.</summary>
     bool OnBeginContact(Contact contact)

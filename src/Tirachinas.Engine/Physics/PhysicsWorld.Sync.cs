@@ -124,14 +124,21 @@ public sealed partial class PhysicsWorld
 
         var scale = c.Transform.LossyScale;
         int chain = rb != null && rb.SceneObject != c.SceneObject ? ChainVersion(c.Transform, rb.Transform) : 0;
-        if (active != c.BuiltActive || target != c.OwnerBody || rb != c.OwnerRigidbody || c.ShapeVersion != c.BuiltShapeVersion
-            || scale != c.BuiltScale || chain != c.BuiltChainVersion)
+        bool stale = target != c.OwnerBody || rb != c.OwnerRigidbody || c.ShapeVersion != c.BuiltShapeVersion
+            || scale != c.BuiltScale || chain != c.BuiltChainVersion;
+        if (active && stale)
         {
-            Rebuild(c, target, rb, active);
-            c.BuiltActive = active;
+            Rebuild(c, target, rb);
+            c.BuiltActive = true;
             c.BuiltShapeVersion = c.ShapeVersion;
             c.BuiltScale = scale;
             c.BuiltChainVersion = chain;
+        }
+        else if (active != c.BuiltActive)
+        {
+            // Switched off or back on with the shape it had: the same fixtures leave and return, nothing is rebuilt.
+            if (active) Attach(c); else Detach(c);
+            c.BuiltActive = active;
         }
         return moved;
     }
@@ -144,18 +151,31 @@ public sealed partial class PhysicsWorld
         return sum;
     }
 
-    void Rebuild(Collider2D c, Body target, Rigidbody2D? rb, bool active)
+    void Rebuild(Collider2D c, Body target, Rigidbody2D? rb)
     {
         if (c.OwnerRigidbody != null) c.OwnerRigidbody.MassDirty = true;
         RemoveFixtures(c);
         c.OwnerBody = target;
         c.OwnerRigidbody = rb;
-        if (active)
-        {
-            builder.Begin(c, target, rb?.Transform, c.Fixtures);
-            c.BuildShape(builder);
-        }
+        builder.Begin(c, target, rb?.Transform, c.Fixtures);
+        c.BuildShape(builder);
         if (rb != null) rb.MassDirty = true;
+    }
+
+    /// <summary>Puts a switched-off collider's fixtures back on the body they were built for.</summary>
+    static void Attach(Collider2D c)
+    {
+        var body = c.OwnerBody!;
+        foreach (var f in c.Fixtures)
+            if (f.Body is null) body.Add(f);
+        if (c.OwnerRigidbody != null) c.OwnerRigidbody.MassDirty = true;
+    }
+
+    /// <summary>Takes the fixtures off their body but keeps them for the collider's return.</summary>
+    static void Detach(Collider2D c)
+    {
+        foreach (var f in c.Fixtures) f.Body?.Remove(f);
+        if (c.OwnerRigidbody != null) c.OwnerRigidbody.MassDirty = true;
     }
 
     static void RemoveFixtures(Collider2D c)
