@@ -1,5 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
 using Tirachinas.Engine;
 using Tirachinas.Menu;
 using Tirachinas.Play;
@@ -11,17 +13,30 @@ namespace Tirachinas.Bench;
 
 /// <summary>
 /// The level world in steady play: a restart of the largest shipped level (which must make no scene
-/// object, since every piece is pooled) and the effect rings (which must allocate nothing).
+/// object, since every piece is pooled, and rebuild no unchanged shape), the body sync while the
+/// pieces fly to their places, and the effect rings (which must allocate nothing).
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(Config))]
 public class MundoBench
 {
+    sealed class Config : ManualConfig
+    {
+        public Config() => AddJob(Job.Default.WithLaunchCount(1).WithWarmupCount(3).WithIterationCount(12));
+    }
+
     App app = null!;
     ObjectPool pool = null!;
     int objetosAntes;
     int restarts;
     Vector3[] abanico = [];
     float[] rotaciones = [];
+
+    // The entry flight as the tweens drive it: every piece's local pose in each frame of the flight.
+    Transform[] piezas = [];
+    Vector3[][] posesEntrada = [];
+    float[][] giros = [];
+    int cuadro;
 
     [GlobalSetup]
     public void Preparar()
@@ -46,6 +61,8 @@ public class MundoBench
         Correr(4.0); // first layout and settling
         objetosAntes = app.Objects.Count;
         Console.WriteLine($"// level {mayor + 1}: {Piezas(niveles[mayor])} pieces, {objetosAntes} scene objects after the first layout");
+
+        GrabarEntrada();
 
         var fan = RecursosJuego.Contenido(app).Audios.personajes[4];
         abanico = fan.posiciones;
@@ -78,6 +95,63 @@ public class MundoBench
         for (int i = 0; i < 25; i++) pool.SpwanTrayectoria(centro + new Vector3(i * 0.5f, 0f, 0f), true);
         for (int i = 0; i < 25; i++) pool.SpwanTrayectoria(centro, false);
         app.Routines.KillAll(); // the fan's closing routines go back to their pool
+    }
+
+    /// <summary>Restarts once and keeps the pieces' poses through the 1 s flight to their places.</summary>
+    void GrabarEntrada()
+    {
+        var todas = new List<Transform>();
+        foreach (var lista in new[] { pool.listBloques, pool.listEnemigos, pool.listaTanques, pool.listaObjectos })
+            foreach (var o in lista) todas.Add(o.Transform);
+        piezas = todas.ToArray();
+        ReinicioDelNivelMasGrande();
+        var poses = new List<Vector3[]>();
+        var rot = new List<float[]>();
+        for (int f = 0; f < 60; f++)
+        {
+            app.Step(1.0 / 60.0);
+            poses.Add(Array.ConvertAll(piezas, t => t.LocalPosition));
+            rot.Add(Array.ConvertAll(piezas, t => t.LocalEulerZ));
+        }
+        posesEntrada = poses.ToArray();
+        giros = rot.ToArray();
+        Correr(3.0);
+    }
+
+    /// <summary>Puts every piece where the flight had it in the next recorded frame, as the tweens do.</summary>
+    void SiguientePose()
+    {
+        var p = posesEntrada[cuadro];
+        var r = giros[cuadro];
+        cuadro = (cuadro + 1) % posesEntrada.Length;
+        for (int i = 0; i < piezas.Length; i++)
+        {
+            piezas[i].LocalPosition = p[i];
+            piezas[i].LocalEulerZ = r[i];
+        }
+    }
+
+    // The sync's cost is the second minus the first, the library's step the third minus the second.
+
+    /// <summary>The flight's poses alone.</summary>
+    [Benchmark]
+    public void EntradaPoses() => SiguientePose();
+
+    /// <summary>The flight's poses and the layer's body sync that places the bodies there.</summary>
+    [Benchmark]
+    public void EntradaPosesYSync()
+    {
+        SiguientePose();
+        app.ActiveScene.Physics.Sync();
+    }
+
+    /// <summary>The same, then the library's own step of the level's world.</summary>
+    [Benchmark]
+    public void EntradaPosesSyncYPaso()
+    {
+        SiguientePose();
+        app.ActiveScene.Physics.Sync();
+        app.ActiveScene.Physics.Library.Step(Time.FixedDeltaTime);
     }
 
     [GlobalCleanup]

@@ -27,7 +27,7 @@ public class PhysicsBench
     sealed class Config : ManualConfig
     {
         public Config() => AddJob(Job.Default
-            .WithLaunchCount(1).WithWarmupCount(2).WithIterationCount(8)
+            .WithLaunchCount(1).WithWarmupCount(3).WithIterationCount(15)
             .WithInvocationCount(StepsPerIteration).WithUnrollFactor(1));
     }
 
@@ -64,12 +64,13 @@ public class PhysicsBench
     [GlobalSetup(Target = nameof(LayerFrame))]
     public void PrepararCapa() => Preparar();
 
-    /// <summary>The bare step runs without the layer's contact listener, so it measures the library alone.</summary>
+    /// <summary>The bare step runs without the layer's contact listeners, so it measures the library alone.</summary>
     [GlobalSetup(Target = nameof(LibraryStep))]
     public void PrepararBiblioteca()
     {
         Preparar();
         physics.Library.ContactManager.BeginContact = null;
+        physics.Library.ContactManager.EndContact = null;
     }
 
     void Preparar()

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -7,18 +9,26 @@ namespace Tirachinas.Engine;
 // Solid contacts that began in a step, with the velocities they began with.
 public sealed partial class PhysicsWorld
 {
-    // Solid contacts: velocities captured when a contact begins (before the solver), touching pairs now and before.
-    readonly Dictionary<ulong, Capture> captures = new(256, PairKey.Comparer);
-    HashSet<ulong> touching = new(1024, PairKey.Comparer), touchingNext = new(1024, PairKey.Comparer);
+    // Solid contacts, kept from the library's begin and end reports (so a step costs what changed in it,
+    // not a walk over every contact): per pair of colliders, how many of their shape pairs touch, whether
+    // they touched after the last step, and the velocities captured when they began to (before the solver).
+    readonly Dictionary<ulong, PairContact> pairs = new(1024, PairKey.Comparer);
+    readonly List<ulong> changedPairs = new(256);
     readonly List<ContactEvent> contactEvents = new(64);
 
-    readonly record struct Capture(Vector2 RelativeVelocity, Vector2 Point);
+    struct PairContact
+    {
+        public Collider2D Low, High;
+        public int Touching;
+        public bool TouchedBefore, Changed;
+        public Vector2 RelativeVelocity, Point;
+    }
 
     readonly record struct ContactEvent(Collider2D Low, Collider2D High, Vector2 RelativeVelocity, Vector2 Point);
 
     static ulong Key(int a, int b) => PairKey.Of(a, b);
 
-    /// <summary>Called by the library inside its step when two shapes start touching: only records, never changes the world.</summary>
+    /// <summary>Called by the library when two shapes start touching (inside its step): only records, never changes the world.</summary>
     bool OnBeginContact(Contact contact)
     {
         var fa = contact.FixtureA;
@@ -26,10 +36,37 @@ public sealed partial class PhysicsWorld
         if (fa.IsSensor || fb.IsSensor) return true;
         if (fa.Tag is not Collider2D ca || fb.Tag is not Collider2D cb) return true;
         ulong key = Key(ca.Id, cb.Id);
-        if (captures.ContainsKey(key)) return true;
-        Measure(contact, ca.Id < cb.Id, out var rel, out var point);
-        captures[key] = new Capture(rel, point);
+        ref var p = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, key, out _);
+        if (p.Touching++ == 0 && !p.TouchedBefore && !p.Changed)
+        {
+            bool aIsLow = ca.Id < cb.Id;
+            p.Low = aIsLow ? ca : cb;
+            p.High = aIsLow ? cb : ca;
+            Measure(contact, aIsLow, out p.RelativeVelocity, out p.Point);
+        }
+        MarkChanged(ref p, key);
         return true;
+    }
+
+    /// <summary>Called by the library when two shapes stop touching, or a touching contact is destroyed (a shape or body removed).</summary>
+    void OnEndContact(Contact contact)
+    {
+        var fa = contact.FixtureA;
+        var fb = contact.FixtureB;
+        if (fa.IsSensor || fb.IsSensor) return;
+        if (fa.Tag is not Collider2D ca || fb.Tag is not Collider2D cb) return;
+        ulong key = Key(ca.Id, cb.Id);
+        ref var p = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
+        if (Unsafe.IsNullRef(ref p) || p.Touching == 0) return;
+        p.Touching--;
+        MarkChanged(ref p, key);
+    }
+
+    void MarkChanged(ref PairContact p, ulong key)
+    {
+        if (p.Changed) return;
+        p.Changed = true;
+        changedPairs.Add(key);
     }
 
     /// <summary>Velocity of the lower-id side minus the other's at the contact point, angular terms included.</summary>
@@ -47,26 +84,19 @@ public sealed partial class PhysicsWorld
         point = at.ToNumerics();
     }
 
+    /// <summary>Pairs that touch after this step and did not after the previous one, in the order they first changed.</summary>
     void FindNewContacts()
     {
-        touchingNext.Clear();
-        var head = world.ContactList;
-        for (Contact c = head.Next; c != head; c = c.Next)
+        for (int i = 0; i < changedPairs.Count; i++)
         {
-            if (!c.IsTouching) continue;
-            var fa = c.FixtureA;
-            var fb = c.FixtureB;
-            if (fa.IsSensor || fb.IsSensor) continue;
-            if (fa.Tag is not Collider2D ca || fb.Tag is not Collider2D cb) continue;
-            ulong key = Key(ca.Id, cb.Id);
-            if (!touchingNext.Add(key) || touching.Contains(key)) continue;
-            Vector2 rel, point;
-            if (captures.TryGetValue(key, out var cap)) { rel = cap.RelativeVelocity; point = cap.Point; }
-            else Measure(c, ca.Id < cb.Id, out rel, out point);
-            var low = ca.Id < cb.Id ? ca : cb;
-            var high = ca.Id < cb.Id ? cb : ca;
-            contactEvents.Add(new ContactEvent(low, high, rel, point));
+            ulong key = changedPairs[i];
+            ref var p = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
+            p.Changed = false;
+            bool now = p.Touching > 0;
+            if (now && !p.TouchedBefore) contactEvents.Add(new ContactEvent(p.Low, p.High, p.RelativeVelocity, p.Point));
+            p.TouchedBefore = now;
+            if (!now) pairs.Remove(key);
         }
-        (touching, touchingNext) = (touchingNext, touching);
+        changedPairs.Clear();
     }
 }

@@ -9,7 +9,7 @@ namespace Tirachinas.Engine;
 public sealed partial class PhysicsWorld
 {
     // Triggers: overlapping pairs now and before, and the state of the running broad-phase query.
-    HashSet<ulong> overlapping = new(256, PairKey.Comparer), overlappingNext = new(256, PairKey.Comparer);
+    PairSet overlapping = new(256), overlappingNext = new(256);
     readonly List<TriggerEvent> triggerEvents = new(64);
     readonly BroadPhaseQueryCallback triggerQuery;
     Fixture queryFixture = null!;

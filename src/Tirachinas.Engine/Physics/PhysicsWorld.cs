@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld
         this.scene = scene;
         world = new World(gravity.ToAether());
         world.ContactManager.BeginContact += OnBeginContact;
+        world.ContactManager.EndContact += OnEndContact;
         triggerQuery = OnTriggerQuery;
         pointQuery = OnPointQuery;
         circleQuery = OnCircleQuery;
@@ -182,7 +183,6 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        captures.Clear();
         world.Step(dt);
 
         for (int i = 0; i < bodies.Count; i++)
@@ -241,5 +241,6 @@ public sealed partial class PhysicsWorld
         disposed = true;
         app.Registry.ComponentDetached -= OnComponentDetached;
         world.ContactManager.BeginContact -= OnBeginContact;
+        world.ContactManager.EndContact -= OnEndContact;
     }
 }

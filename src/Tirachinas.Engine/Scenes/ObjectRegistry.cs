@@ -104,7 +104,7 @@ internal sealed class ObjectRegistry
         for (int i = 0; i < n; i++)
         {
             var c = components[i];
-            if (c is null || !c.Started || !c.IsActiveAndEnabled) continue;
+            if (c is null || !c.RunsUpdate || !c.Started || !c.IsActiveAndEnabled) continue;
             c.Update();
         }
     }
@@ -115,7 +115,7 @@ internal sealed class ObjectRegistry
         for (int i = 0; i < n; i++)
         {
             var c = components[i];
-            if (c is null || !c.Started || !c.IsActiveAndEnabled) continue;
+            if (c is null || !c.RunsLateUpdate || !c.Started || !c.IsActiveAndEnabled) continue;
             c.LateUpdate();
         }
     }
