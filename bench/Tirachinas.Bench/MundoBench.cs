@@ -38,13 +38,15 @@ public class MundoBench
     float[][] giros = [];
     int cuadro;
 
-    [GlobalSetup]
+    [GlobalSetup(Targets = [nameof(ReinicioDelNivelMasGrande), nameof(GiroDeLosAnillos)])]
     public void Preparar()
     {
         string assets = Assets();
         LevelManager.nivel = 1;
         Ads.ReiniciarEstado();
-        app = new App(new HeadlessBackend(1920, 1080, 1.0 / 60.0), new AppOptions
+        var backend = new HeadlessBackend(1920, 1080, 1.0 / 60.0);
+        backend.Renderer.Record = false; // the record of draw calls is the test backend's, not the game's
+        app = new App(backend, new AppOptions
         {
             AssetRoot = assets,
             DataDirectory = Path.Combine(Path.GetTempPath(), "tirachinas-bench", Guid.NewGuid().ToString("N")),
@@ -61,8 +63,6 @@ public class MundoBench
         Correr(4.0); // first layout and settling
         objetosAntes = app.Objects.Count;
         Console.WriteLine($"// level {mayor + 1}: {Piezas(niveles[mayor])} pieces, {objetosAntes} scene objects after the first layout");
-
-        GrabarEntrada();
 
         var fan = RecursosJuego.Contenido(app).Audios.personajes[4];
         abanico = fan.posiciones;
@@ -97,9 +97,15 @@ public class MundoBench
         app.Routines.KillAll(); // the fan's closing routines go back to their pool
     }
 
-    /// <summary>Restarts once and keeps the pieces' poses through the 1 s flight to their places.</summary>
-    void GrabarEntrada()
+    /// <summary>
+    /// Restarts once keeping the pieces' poses through the 1 s flight to their places, then restarts
+    /// again and holds the world a few frames into the flight (pieces kinematic, tweens paused), where
+    /// the flight benchmarks replay the recorded poses.
+    /// </summary>
+    [GlobalSetup(Targets = [nameof(EntradaPoses), nameof(EntradaPosesYSync), nameof(EntradaPosesSyncYPaso)])]
+    public void GrabarEntrada()
     {
+        Preparar();
         var todas = new List<Transform>();
         foreach (var lista in new[] { pool.listBloques, pool.listEnemigos, pool.listaTanques, pool.listaObjectos })
             foreach (var o in lista) todas.Add(o.Transform);
@@ -116,6 +122,8 @@ public class MundoBench
         posesEntrada = poses.ToArray();
         giros = rot.ToArray();
         Correr(3.0);
+        ReinicioDelNivelMasGrande();
+        app.Tweens.PauseAll();
     }
 
     /// <summary>Puts every piece where the flight had it in the next recorded frame, as the tweens do.</summary>

@@ -1,22 +1,17 @@
-using System.Numerics;
+using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
-using nkast.Aether.Physics2D.Dynamics;
-using Tirachinas.Engine;
-using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Tirachinas.Bench;
 
 /// <summary>
-/// The physics layer against the bare library on one and the same world. A scene of boxes resting
-/// in stacks and balls bouncing about a walled arena through a few trigger areas (half the bodies
-/// each) settles; its bodies' state is then recorded. Every iteration puts the world back in that
-/// state and runs <see cref="StepsPerIteration"/> steps: app frames (the layer's sync, the library's
-/// step, write-back, contact and trigger passes and callbacks, then updates and a draw with
-/// recording off) for <see cref="LayerFrame"/>, the library's own step of the layer's world for
-/// <see cref="LibraryStep"/>. The layer adds nothing to the simulation here (no code moves, gravity
-/// scales of 0 and 1 only), so both walk the same states and the ratio is the layer's cost alone.
+/// The physics layer against the bare library on one world (see <see cref="BenchWorld"/>). Every
+/// iteration puts the world back in its recorded state and runs <see cref="StepsPerIteration"/>
+/// steps: app frames (the layer's sync, the library's step, write-back, contact and trigger passes
+/// and callbacks, then updates and a draw with recording off) for <see cref="LayerFrame"/>, the
+/// library's own step for <see cref="LibraryStep"/>. The two run one after the other, so a busy
+/// machine can tilt their ratio; <see cref="PhysicsSideBySide"/> takes it with both interleaved.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Config))]
@@ -38,147 +33,87 @@ public class PhysicsBench
     [Params(true, false)]
     public bool Continuous;
 
-    App app = null!;
-    PhysicsWorld physics = null!;
-    Body[] recorded = [];
-    AVec[] positions = [], velocities = [];
-    float[] angles = [], spins = [];
-    bool[] awake = [];
-
-    /// <summary>Counts contacts and overlaps, so the callbacks are part of the measured frame.</summary>
-    sealed class Counter : Component
-    {
-        public int Hits, Triggers;
-        protected internal override void OnCollisionEnter2D(Collision2D collision) => Hits++;
-        protected internal override void OnTriggerEnter2D(Collider2D other) => Triggers++;
-    }
-
-    // Boxes stand in columns of 15 left of x = 0, balls fly in rows of 10 in the arena right of it.
-    int BoxColumns => Bodies / 30;
-    int BallColumns => Bodies / 20;
-    float ArenaRight => 7f + BallColumns * 1.1f;
-    static Vector2 BoxAt(int i) => new(-2f - (i / 15) * 1.5f, -9.5f + (i % 15) * 1.0f);
-    static Vector2 BallAt(int i, int columns) => new(3f + (i % columns) * 1.1f, -8f + (i / columns) * 1.6f);
-    static Vector2 BallVelocity(int i) => new(MathF.Cos(i * 2.4f) * 6f, MathF.Sin(i * 2.4f) * 6f);
+    BenchWorld world = null!;
 
     [GlobalSetup(Target = nameof(LayerFrame))]
-    public void PrepararCapa() => Preparar();
+    public void PrepararCapa() => world = new BenchWorld(Bodies, Continuous, bare: false);
 
-    /// <summary>The bare step runs without the layer's contact listeners, so it measures the library alone.</summary>
     [GlobalSetup(Target = nameof(LibraryStep))]
-    public void PrepararBiblioteca()
-    {
-        Preparar();
-        physics.Library.ContactManager.BeginContact = null;
-        physics.Library.ContactManager.EndContact = null;
-    }
+    public void PrepararBiblioteca() => world = new BenchWorld(Bodies, Continuous, bare: true);
 
-    void Preparar()
-    {
-        var backend = new HeadlessBackend(1920, 1080, Time.FixedDeltaTime);
-        backend.Renderer.Record = false;
-        app = new App(backend, new AppOptions
-        {
-            DataDirectory = Path.Combine(Path.GetTempPath(), "tirachinas-bench", Guid.NewGuid().ToString("N")),
-            EchoLog = false,
-        });
-        app.RegisterScene("Bench", Escena);
-        app.LoadScene("Bench");
-        physics = app.ActiveScene.Physics;
-        physics.ContinuousCollision = Continuous;
-        for (int i = 0; i < 300; i++) app.Step(); // the stacks settle and every list reaches its size
-
-        var list = physics.Library.BodyList;
-        int n = list.Count;
-        recorded = new Body[n];
-        positions = new AVec[n];
-        velocities = new AVec[n];
-        angles = new float[n];
-        spins = new float[n];
-        awake = new bool[n];
-        for (int i = 0; i < n; i++)
-        {
-            var b = list[i];
-            recorded[i] = b;
-            positions[i] = b.Position;
-            angles[i] = b.Rotation;
-            velocities[i] = b.LinearVelocity;
-            spins[i] = b.AngularVelocity;
-            awake[i] = b.Awake;
-        }
-    }
-
-    void Escena(Scene scene)
-    {
-        float left = -2f - BoxColumns * 1.5f - 5f;
-        var suelo = new SceneObject(app, "Suelo");
-        suelo.AddComponent<EdgeCollider2D>().Points = [new(left, -10f), new(0f, -10f), new(ArenaRight, -10f)];
-        suelo.AddComponent<EdgeCollider2D>().Points = [new(0f, -10f), new(0f, 20f), new(ArenaRight, 20f), new(ArenaRight, -10f)];
-        for (int i = 0; i < Bodies / 2; i++)
-        {
-            var o = new SceneObject(app, "Caja" + i);
-            o.Transform.Position = new Vector3(BoxAt(i), 0f);
-            o.AddComponent<Rigidbody2D>().Mass = 1f;
-            o.AddComponent<BoxCollider2D>().Size = new Vector2(0.9f, 0.9f);
-            o.AddComponent<Counter>();
-        }
-        for (int i = 0; i < Bodies / 2; i++)
-        {
-            var o = new SceneObject(app, "Bola" + i);
-            o.Transform.Position = new Vector3(BallAt(i, BallColumns), 0f);
-            var rb = o.AddComponent<Rigidbody2D>();
-            rb.Mass = 1f;
-            rb.GravityScale = 0f;
-            rb.Velocity = BallVelocity(i);
-            var c = o.AddComponent<CircleCollider2D>();
-            c.Radius = 0.4f;
-            c.Bounciness = 1f;
-            c.Friction = 0f;
-            o.AddComponent<Counter>();
-        }
-        for (int i = 0; i < 4; i++)
-        {
-            var area = new SceneObject(app, "Area" + i) { Tag = "ExplosionTanque" };
-            area.Transform.Position = new Vector3(3f + (i + 0.5f) * (ArenaRight - 6f) / 4f, 5f, 0f);
-            var rb = area.AddComponent<Rigidbody2D>();
-            rb.IsKinematic = true;
-            rb.Sleep();
-            var c = area.AddComponent<CircleCollider2D>();
-            c.Radius = 1.5f;
-            c.IsTrigger = true;
-            area.AddComponent<Counter>();
-        }
-    }
-
-    /// <summary>
-    /// Back to the recorded state through the library only, so the layer sees no move by code and
-    /// both benchmarks start every iteration from the same bodies.
-    /// </summary>
     [IterationSetup]
-    public void Restaurar()
-    {
-        for (int i = 0; i < recorded.Length; i++)
-        {
-            var b = recorded[i];
-            b.SetTransformIgnoreContacts(ref positions[i], angles[i]);
-            if (awake[i])
-            {
-                b.Awake = true;
-                b.LinearVelocity = velocities[i];
-                b.AngularVelocity = spins[i];
-            }
-            else b.Awake = false;
-        }
-    }
+    public void Restaurar() => world.Restore();
 
     /// <summary>One frame of the app: physics through the layer, pointer, updates, draw (recording off).</summary>
     [Benchmark]
-    public void LayerFrame() => app.Step();
+    public void LayerFrame() => world.App.Step();
 
     /// <summary>The library's own step of the same world.</summary>
     [Benchmark(Baseline = true)]
-    public void LibraryStep() => physics.Library.Step(Time.FixedDeltaTime);
+    public void LibraryStep() => world.LibraryStep();
 
     [GlobalCleanup]
-    public void Limpiar() => app.Dispose();
+    public void Limpiar() => world.Dispose();
+}
+
+/// <summary>
+/// The layer's frame over the library's step with both interleaved in one process, so the load of a
+/// shared machine falls on both alike. Two copies of the same world (see <see cref="BenchWorld"/>)
+/// are restored to their recorded state, then <see cref="Segment"/> app frames of the first and as
+/// many bare library steps of the second are timed, turn about; the copies walk the same states.
+/// The ratio of the summed times is printed at the end ("// side by side ...").
+/// </summary>
+[Config(typeof(Config))]
+public class PhysicsSideBySide
+{
+    const int Segment = 10;
+
+    sealed class Config : ManualConfig
+    {
+        public Config() => AddJob(Job.Default
+            .WithLaunchCount(1).WithWarmupCount(2).WithIterationCount(10)
+            .WithInvocationCount(4).WithUnrollFactor(1));
+    }
+
+    [Params(300, 1000, 3000)]
+    public int Bodies;
+
+    [Params(true, false)]
+    public bool Continuous;
+
+    BenchWorld layer = null!, bare = null!;
+    long layerTicks, bareTicks;
+    int segments;
+
+    [GlobalSetup]
+    public void Preparar()
+    {
+        layer = new BenchWorld(Bodies, Continuous, bare: false);
+        bare = new BenchWorld(Bodies, Continuous, bare: true);
+    }
+
+    [Benchmark]
+    public void Alternating()
+    {
+        layer.Restore();
+        bare.Restore();
+        long t0 = Stopwatch.GetTimestamp();
+        for (int i = 0; i < Segment; i++) layer.App.Step();
+        long t1 = Stopwatch.GetTimestamp();
+        for (int i = 0; i < Segment; i++) bare.LibraryStep();
+        long t2 = Stopwatch.GetTimestamp();
+        layerTicks += t1 - t0;
+        bareTicks += t2 - t1;
+        segments++;
+    }
+
+    [GlobalCleanup]
+    public void Terminar()
+    {
+        double perStep = 1e6 / Stopwatch.Frequency / (segments * (double)Segment);
+        Console.WriteLine($"// side by side, {Bodies} bodies, continuous {Continuous}: layer frame {layerTicks * perStep:0.0} us, "
+            + $"library step {bareTicks * perStep:0.0} us, ratio {layerTicks / (double)bareTicks:0.000} ({segments} segments)");
+        layer.Dispose();
+        bare.Dispose();
+    }
 }
