@@ -59,8 +59,8 @@ public class PhysicsBench
 /// <summary>
 /// The layer's frame over the library's step with both interleaved in one process, so the load of a
 /// shared machine falls on both alike. Two copies of the same world (see <see cref="BenchWorld"/>)
-/// are restored to their recorded state, then <see cref="Segment"/> app frames of the first and as
-/// many bare library steps of the second are timed, turn about; the copies walk the same states.
+/// are restored to their recorded state, then <see cref="Segment"/> times an app frame of the first
+/// and a bare library step of the second are timed, turn about; the copies walk the same states.
 /// The ratio of the summed times is printed at the end ("// side by side ...").
 /// </summary>
 [Config(typeof(Config))]
@@ -71,7 +71,7 @@ public class PhysicsSideBySide
     sealed class Config : ManualConfig
     {
         public Config() => AddJob(Job.Default
-            .WithLaunchCount(1).WithWarmupCount(2).WithIterationCount(10)
+            .WithLaunchCount(1).WithWarmupCount(2).WithIterationCount(20)
             .WithInvocationCount(4).WithUnrollFactor(1));
     }
 
@@ -97,13 +97,16 @@ public class PhysicsSideBySide
     {
         layer.Restore();
         bare.Restore();
-        long t0 = Stopwatch.GetTimestamp();
-        for (int i = 0; i < Segment; i++) layer.App.Step();
-        long t1 = Stopwatch.GetTimestamp();
-        for (int i = 0; i < Segment; i++) bare.LibraryStep();
-        long t2 = Stopwatch.GetTimestamp();
-        layerTicks += t1 - t0;
-        bareTicks += t2 - t1;
+        for (int i = 0; i < Segment; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            layer.App.Step();
+            long t1 = Stopwatch.GetTimestamp();
+            bare.LibraryStep();
+            long t2 = Stopwatch.GetTimestamp();
+            layerTicks += t1 - t0;
+            bareTicks += t2 - t1;
+        }
         segments++;
     }
 

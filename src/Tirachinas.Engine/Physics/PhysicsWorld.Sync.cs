@@ -29,11 +29,13 @@ public sealed partial class PhysicsWorld
                 moved = b;
             }
         }
+        activeTriggers.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (c is null) continue;
             if (SyncCollider(c)) moved = c.StaticBody;
+            if (c.IsTrigger && c.BuiltActive) activeTriggers.Add(c);
         }
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -84,7 +86,13 @@ public sealed partial class PhysicsWorld
     /// <summary>Returns true when the collider's own static body was moved.</summary>
     bool SyncCollider(Collider2D c)
     {
-        var rb = FindRigidbody(c);
+        int structure = app.Registry.Structure;
+        if (c.FoundAtStructure != structure)
+        {
+            c.FoundRigidbody = FindRigidbody(c);
+            c.FoundAtStructure = structure;
+        }
+        var rb = c.FoundRigidbody;
         bool active = c.IsActiveAndEnabled && (rb is null || rb.Body.Enabled);
         bool moved = false;
         Body target;

@@ -10,6 +10,8 @@ public sealed partial class PhysicsWorld
 {
     // Triggers: overlapping pairs now and before, and the state of the running broad-phase query.
     PairSet overlapping = new(256), overlappingNext = new(256);
+    // Triggers taking part, in creation order, as the last sync found them.
+    readonly List<Collider2D> activeTriggers = new(32);
     readonly List<TriggerEvent> triggerEvents = new(64);
     readonly BroadPhaseQueryCallback triggerQuery;
     Fixture queryFixture = null!;
@@ -26,10 +28,9 @@ public sealed partial class PhysicsWorld
     {
         overlappingNext.Clear();
         var broad = world.ContactManager.BroadPhase;
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < activeTriggers.Count; i++)
         {
-            var c = colliders[i];
-            if (c is null || !c.IsTrigger || !c.BuiltActive) continue;
+            var c = activeTriggers[i];
             var fixtures = c.Fixtures;
             for (int k = 0; k < fixtures.Count; k++)
             {

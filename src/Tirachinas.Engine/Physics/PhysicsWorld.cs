@@ -27,6 +27,9 @@ public sealed partial class PhysicsWorld
     bool disposed;
     Vector2 gravity = new(0f, -9.81f);
 
+    /// <summary>Bodies whose gravity scale the layer applies itself (neither 0 nor 1); the step skips that pass while there are none.</summary>
+    internal int scaledGravityBodies;
+
     internal PhysicsWorld(App app, Scene scene)
     {
         this.app = app;
@@ -124,6 +127,7 @@ public sealed partial class PhysicsWorld
         else if (c is Rigidbody2D rb && rb.World == this && !rb.Removed)
         {
             rb.Removed = true;
+            if (Rigidbody2D.ScalesGravity(rb.GravityScale)) scaledGravityBodies--;
             foreach (var other in colliders)
             {
                 if (other is null || other.OwnerBody != rb.Body) continue;
@@ -167,19 +171,19 @@ public sealed partial class PhysicsWorld
         if (disposed) return;
         Sync();
 
-        for (int i = 0; i < bodies.Count; i++)
+        if (scaledGravityBodies > 0)
         {
-            var rb = bodies[i];
-            if (rb is null) continue;
-            var b = rb.Body;
-            if (!b.Enabled) continue;
-            rb.PreviousPosition = rb.CurrentPosition;
-            rb.PreviousRotation = rb.CurrentRotation;
-            float gs = rb.GravityScale;
-            if (gs != 1f && gs != 0f && b.BodyType == BodyType.Dynamic && b.Awake)
+            for (int i = 0; i < bodies.Count; i++)
             {
-                var f = (gravity * (gs * b.Mass)).ToAether();
-                b.ApplyForce(ref f);
+                var rb = bodies[i];
+                if (rb is null) continue;
+                var b = rb.Body;
+                float gs = rb.GravityScale;
+                if (gs != 1f && gs != 0f && b.Enabled && b.BodyType == BodyType.Dynamic && b.Awake)
+                {
+                    var f = (gravity * (gs * b.Mass)).ToAether();
+                    b.ApplyForce(ref f);
+                }
             }
         }
 
@@ -191,6 +195,8 @@ public sealed partial class PhysicsWorld
             if (rb is null) continue;
             var b = rb.Body;
             if (!b.Enabled) continue;
+            rb.PreviousPosition = rb.CurrentPosition;
+            rb.PreviousRotation = rb.CurrentRotation;
             var p = b.Position.ToNumerics();
             float rot = b.Rotation * Mathf.Rad2Deg;
             if (p == rb.CurrentPosition && rot == rb.CurrentRotation) continue;

@@ -79,11 +79,14 @@ public sealed class Rigidbody2D : Component
         get => gravityScale;
         set
         {
+            if (!Removed) World.scaledGravityBodies += (ScalesGravity(value) ? 1 : 0) - (ScalesGravity(gravityScale) ? 1 : 0);
             gravityScale = value;
             // The library has one gravity for all; other scales are applied by the layer each step.
             Body.IgnoreGravity = value != 1f;
         }
     }
+
+    internal static bool ScalesGravity(float scale) => scale != 1f && scale != 0f;
 
     /// <summary>Keeps the body from turning, whatever hits it.</summary>
     public bool FreezeRotation
