@@ -29,6 +29,7 @@ public class MundoBench
     ObjectPool pool = null!;
     int objetosAntes;
     int restarts;
+    int mayorNivel, vecinoNivel;
     Vector3[] abanico = [];
     float[] rotaciones = [];
 
@@ -39,7 +40,19 @@ public class MundoBench
     int cuadro;
 
     [GlobalSetup(Targets = [nameof(ReinicioDelNivelMasGrande), nameof(GiroDeLosAnillos)])]
-    public void Preparar()
+    public void PrepararSolo() => Preparar();
+
+    /// <summary>Also plays the level after the largest once and comes back, so the pools already fit both.</summary>
+    [GlobalSetup(Target = nameof(SiguienteNivel))]
+    public void PrepararDosNiveles()
+    {
+        Preparar();
+        SiguienteNivel();
+        SiguienteNivel();
+        objetosAntes = app.Objects.Count;
+    }
+
+    void Preparar()
     {
         string assets = Assets();
         LevelManager.nivel = 1;
@@ -58,6 +71,8 @@ public class MundoBench
         for (int i = 1; i < niveles.Length; i++)
             if (Piezas(niveles[i]) > Piezas(niveles[mayor])) mayor = i;
         LevelManager.nivel = mayor + 1;
+        mayorNivel = mayor + 1;
+        vecinoNivel = mayor + 1 < niveles.Length ? mayor + 2 : mayor;
         app.LoadScene(EscenaJuego.Nombre);
         pool = CanvasGameManager.gm.objectPooling;
         Correr(4.0); // first layout and settling
@@ -82,6 +97,22 @@ public class MundoBench
         pool.ResetearTodos();
         Correr(0.55);
         restarts++;
+    }
+
+    /// <summary>
+    /// The next-level flow between the largest level and its neighbour, turn about (the level number
+    /// set as the win screen's button sets it, all motion halted, clear, lay out) and the 0.5 s until
+    /// the layout. Shapes whose size differs between the two levels are rebuilt, the others reused.
+    /// </summary>
+    [Benchmark]
+    public void SiguienteNivel()
+    {
+        app.Tweens.PauseAll();
+        app.Tweens.KillAll();
+        app.Routines.KillAll();
+        LevelManager.nivel = LevelManager.nivel == mayorNivel ? vecinoNivel : mayorNivel;
+        pool.SiguienteNivelTodos();
+        Correr(0.55);
     }
 
     /// <summary>One fan of eight projectiles, a burst and a full preview of 25 dots shown and hidden.</summary>
