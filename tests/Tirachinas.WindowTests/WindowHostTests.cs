@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Tirachinas.Scenes;
+using Tirachinas.Demo;
 
 namespace Tirachinas.WindowTests;
 
@@ -26,7 +26,7 @@ public sealed partial class WindowHostTests(DisplayServer display)
         var shot = Path.Combine(Path.GetTempPath(), $"tirachinas-shot-{Guid.NewGuid():N}.png");
         try
         {
-            using var game = new GameProcess(d, "--scene", Escenas.Demo, "--screenshot", shot, "--after", "3");
+            using var game = GameProcess.Demo(d, null, "--screenshot", shot, "--after", "3");
             int? rc = game.WaitForExit(GameTimeout);
             Assert.True(rc == 0, $"the game ended with {rc?.ToString(CultureInfo.InvariantCulture) ?? "a timeout"}:\n{game.Output}");
             Assert.True(File.Exists(shot), "no screenshot was written:\n" + game.Output);
@@ -52,11 +52,14 @@ public sealed partial class WindowHostTests(DisplayServer display)
     {
         var d = RequireDisplay();
         var xdotool = RequireXdotool();
-        using var game = new GameProcess(d, "--scene", Escenas.Demo);
+        using var game = GameProcess.Demo(d);
         var (x, y) = ClickButton(game, d, xdotool);
         var clicked = game.WaitForLine(l => l.Contains(DemoScene.ClickedLine, StringComparison.Ordinal), TimeSpan.FromSeconds(20));
         Assert.True(clicked != null, $"the click at ({x}, {y}) did not reach the button:\n{game.Output}");
     }
+
+    /// <summary>A sample above this is a sound, far above the silence of a null sink.</summary>
+    const int Loud = 1000;
 
     [SkippableFact]
     public void The_click_sound_is_heard_on_a_sound_server()
@@ -69,22 +72,21 @@ public sealed partial class WindowHostTests(DisplayServer display)
         var recording = Path.Combine(Path.GetTempPath(), $"tirachinas-sound-{Guid.NewGuid():N}.raw");
         try
         {
-            using var game = new GameProcess(d, new Dictionary<string, string> { ["PULSE_SERVER"] = sound.PulseServer! }, "--scene", Escenas.Demo);
+            using var game = GameProcess.Demo(d, new Dictionary<string, string> { ["PULSE_SERVER"] = sound.PulseServer! });
             using (var recorder = sound.Record(recording))
             {
+                // Only once samples flow can a click be sure to land inside the recording.
+                Assert.True(recorder.WaitForData(TimeSpan.FromSeconds(20)), "the recorder wrote nothing");
                 ClickButton(game, d, xdotool);
                 Assert.True(game.WaitForLine(l => l.Contains(DemoScene.ClickedLine, StringComparison.Ordinal), TimeSpan.FromSeconds(20)) != null,
                     "the click did not reach the button:\n" + game.Output);
-                Thread.Sleep(800); // the click sound is a fraction of a second
-                recorder.Kill();
-                recorder.WaitForExit(5000);
+                recorder.WaitFor(b => Recording.Loudest(b) > Loud, TimeSpan.FromSeconds(20));
+                recorder.Stop(TimeSpan.FromSeconds(10));
             }
             Assert.DoesNotContain("runs silent", game.Output);
             var bytes = File.ReadAllBytes(recording);
-            int loudest = 0;
-            for (int i = 0; i + 1 < bytes.Length; i += 2)
-                loudest = Math.Max(loudest, Math.Abs((int)BitConverter.ToInt16(bytes, i)));
-            Assert.True(loudest > 1000, $"the sink stayed quiet (loudest sample {loudest} in {bytes.Length / 2} samples)");
+            int loudest = Recording.Loudest(bytes);
+            Assert.True(loudest > Loud, $"the sink stayed quiet (loudest sample {loudest} in {bytes.Length / 2} samples)");
         }
         finally
         {

@@ -1,3 +1,4 @@
+using Tirachinas.Content;
 using Tirachinas.Engine;
 using Tirachinas.Progress;
 
@@ -13,12 +14,12 @@ public partial class CanvasGameManager
         var costos = audiosUIyEfectos.costosHabilidades;
         int costo = costos[k].costo;
         if (Ads.coins < costo) return;
-        Ads.coins -= costo;
-        Ads.cantidad[k] += 1;
+        Ads.SumarMonedas(-costo);
+        Ads.SumarCargas(k, 1);
         cantidadHabilidades[k].Value = Ads.cantidad[k].ToString();
         coinsTextShop.Value = Ads.coins.ToString();
         Ads.Guardar();
-        AudiosUI(3);
+        AudiosUI(Sonidos.Monedas);
 
         // The slot has a charge now; an ability already in effect stays off, as the bar's rules say.
         botonesHabilidades[k].Interactable = true;
@@ -30,6 +31,16 @@ public partial class CanvasGameManager
             if (costos[i].costo > Ads.coins) botonesHabilidadesShop[i].Interactable = false;
     }
 
+    /// <summary>
+    /// The shop button: the shop opens showing the balance as it is now, whatever changed it
+    /// while the shop was closed (a win screen left early never refreshes the label itself).
+    /// </summary>
+    public void AbrirTienda()
+    {
+        ActualizarCoinsShop();
+        shop.SetActive(true);
+    }
+
     /// <summary>The shop's coin label shows the balance.</summary>
     public void ActualizarCoinsShop() => coinsTextShop.Value = Ads.coins.ToString();
 
@@ -37,7 +48,7 @@ public partial class CanvasGameManager
     public void AumentoHabilidadesPrueba(int tipo)
     {
         int k = tipo - 1;
-        Ads.cantidad[k] += 1;
+        Ads.SumarCargas(k, 1);
         cantidadHabilidades[k].Value = Ads.cantidad[k].ToString();
     }
 
