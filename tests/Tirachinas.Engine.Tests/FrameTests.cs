@@ -215,4 +215,53 @@ public class FrameTests
         t.Frames(1);
         Assert.Equal((6, 6), (follower.Seen[^1].Frame, follower.Seen[^1].OtherUpdates));
     }
+
+    sealed class Named : Component
+    {
+        public List<string> Log = null!;
+        public string Name = "";
+        public Action<int>? OnUpdate;
+        protected internal override void Start() => Log.Add("start " + Name);
+        protected internal override void Update()
+        {
+            Log.Add("update " + Name);
+            OnUpdate?.Invoke(Time.FrameCount);
+        }
+        protected internal override void LateUpdate() => Log.Add("late " + Name);
+    }
+
+    /// <summary>Objects without an Update of their own in between, so the frame's lists of callers must keep the order.</summary>
+    [Fact]
+    public void A_component_added_in_an_update_starts_the_next_frame_and_a_destroyed_one_is_called_no_more()
+    {
+        using var t = new TestApp();
+        var log = new List<string>();
+        var first = new SceneObject(t.App, "First").AddComponent<Named>();
+        first.Log = log;
+        first.Name = "first";
+        for (int i = 0; i < 3; i++) new SceneObject(t.App, "Plain" + i).AddComponent<BoxCollider2D>();
+        SceneObject? made = null;
+        first.OnUpdate = frame =>
+        {
+            if (frame == 1)
+            {
+                made = new SceneObject(t.App, "Made");
+                var n = made.AddComponent<Named>();
+                n.Log = log;
+                n.Name = "made";
+            }
+            if (frame == 4) t.App.Destroy(made!);
+        };
+
+        t.Frames(1);
+        Assert.Equal(["start first", "update first", "late first"], log);
+        log.Clear();
+        t.Frames(2);
+        Assert.Equal(["start made", "update first", "update made", "late first", "late made",
+            "update first", "update made", "late first", "late made"], log);
+        log.Clear();
+        t.Frames(2);
+        // Destroyed at the end of frame 4: still called in it, never after.
+        Assert.Equal(["update first", "update made", "late first", "late made", "update first", "late first"], log);
+    }
 }
