@@ -162,11 +162,12 @@ public sealed partial class PhysicsWorld
     void Rebuild(Collider2D c, Body target, Rigidbody2D? rb)
     {
         if (c.OwnerRigidbody != null) c.OwnerRigidbody.MassDirty = true;
-        RemoveFixtures(c);
+        // The old fixtures are handed to the builder, which reshapes those of the same kind in place.
+        builder.Begin(c, target, rb?.Transform, c.Fixtures);
         c.OwnerBody = target;
         c.OwnerRigidbody = rb;
-        builder.Begin(c, target, rb?.Transform, c.Fixtures);
         c.BuildShape(builder);
+        builder.End();
         if (rb != null) rb.MassDirty = true;
     }
 

@@ -117,7 +117,7 @@ public class ColliderTests
     [InlineData(Off.BodyNotSimulated, false)]
     [InlineData(Off.ColliderDisabled, true)]
     [InlineData(Off.ObjectInactive, true)]
-    public void A_collider_switched_back_on_keeps_its_shape_unless_resized_meanwhile(Off how, bool resized)
+    public void A_collider_switched_back_on_keeps_its_fixtures_reshaped_if_resized_meanwhile(Off how, bool resized)
     {
         using var t = new TestApp();
         var holder = new SceneObject(t.App, "Holder");
@@ -135,8 +135,8 @@ public class ColliderTests
         SwitchOff(floor, how, off: false);
         t.Frames(1);
 
-        // A restart switches every piece off and on again: the same fixtures return unless the size changed.
-        Assert.Equal(!resized, built.SequenceEqual(box.Fixtures));
+        // A restart switches every piece off and on again: the same fixtures return, reshaped if the size changed.
+        Assert.True(built.SequenceEqual(box.Fixtures));
         Assert.Equal(resized, box.OverlapPoint(new Vector2(0f, 1.2f)));
         Assert.True(box.OverlapPoint(new Vector2(4.8f, 0f)));
         Assert.Equal(4f, rb.Body.Mass, 4);
