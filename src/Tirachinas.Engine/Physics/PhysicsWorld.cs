@@ -7,10 +7,11 @@ namespace Tirachinas.Engine;
 /// <summary>
 /// The scene's physics world, one library world per scene. Each fixed step (called by the app,
 /// 1/50 s of game time) first brings the library in line with the scene (bodies of active objects
-/// on, shapes rebuilt when their size or enabled state changed, bodies moved by code placed where
-/// the code put them), steps, writes moving bodies back to their transforms, then finds the solid
-/// contacts and trigger overlaps that began in the step and calls them on the components of both
-/// sides, after the step (the world is never changed from inside the library's callbacks).
+/// on, fixtures of colliders switched off taken away and kept for their return, shapes reshaped when
+/// their size changed, bodies moved by code placed where the code put them), steps, writes moving
+/// bodies back to their transforms, then calls the solid contacts and trigger overlaps that began in
+/// the step on the components of both sides, after the step (the world is never changed from inside
+/// the library's callbacks; its begin and end reports are only recorded).
 /// Same inputs give the same results. A frame in steady play allocates nothing.
 /// </summary>
 public sealed partial class PhysicsWorld
