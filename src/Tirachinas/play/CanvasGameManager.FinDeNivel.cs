@@ -28,8 +28,8 @@ public partial class CanvasGameManager
             Tweens.AnchorPos(hud, new Vector2(0f, 120f), 0.5f).OnComplete(Perdiste1);
         }
         yield return Routines.Wait(0.8f);
-        botonActivables[1].Interactable = true;
-        botonActivables[3].Interactable = true;
+        botonActivables[BotonReiniciar].Interactable = true;
+        botonActivables[BotonSalir].Interactable = true;
     }
 
     /// <summary>The loss panel, once the HUD bar has slid away; the level is over from here on.</summary>
@@ -38,9 +38,9 @@ public partial class CanvasGameManager
         musicFondo.Volume = 0.1f;
         Time.TimeScale = 0.99f;
         MostrarBoton(1);
-        Tweens.AnchorPosY(Rect(botonActivables[1]), 100f, 0.5f);
+        Tweens.AnchorPosY(Rect(botonActivables[BotonReiniciar]), 100f, 0.5f);
         MostrarBoton(3);
-        Tweens.AnchorPosX(Rect(botonActivables[3]), 130f, 0.5f);
+        Tweens.AnchorPosX(Rect(botonActivables[BotonSalir]), 130f, 0.5f);
         perdiste.SetActive(true);
         Tweens.AnchorPosY(Rect(perdiste), 150f, 0.75f).OnComplete(() => AudiosUI(5));
     }
@@ -88,17 +88,17 @@ public partial class CanvasGameManager
         yield return Routines.Wait(1f);
         AudiosUI(3);
         coinsTextWinner.Value = Ads.coins.ToString();
-        botonActivables[0].Interactable = true;
-        botonActivables[1].Interactable = true;
+        botonActivables[BotonSiguienteNivel].Interactable = true;
+        botonActivables[BotonReiniciar].Interactable = true;
     }
 
     IEnumerator<Wait> Botones()
     {
         yield return Routines.Wait(1.3f);
         ActualizarCoinsShop();
-        botonActivables[0].Interactable = true;
-        botonActivables[1].Interactable = true;
-        botonActivables[3].Interactable = true;
+        botonActivables[BotonSiguienteNivel].Interactable = true;
+        botonActivables[BotonReiniciar].Interactable = true;
+        botonActivables[BotonSalir].Interactable = true;
     }
 
     /// <summary>The level's best score (only a strictly higher one replaces it) and the next level's unlock flag.</summary>

@@ -27,7 +27,7 @@ public partial class CanvasGameManager
                 {
                     maxPotencia = 30f;
                     activarHabil3 = true;
-                    botonesHabilidades[2].Interactable = false;
+                    botonesHabilidades[SlotPotencia].Interactable = false;
                     AudioEfectos(17);
                 }
                 break;
@@ -41,7 +41,7 @@ public partial class CanvasGameManager
                 {
                     activarHabil1 = true;
                     AudioEfectos(13);
-                    botonesHabilidades[0].Interactable = false;
+                    botonesHabilidades[SlotTrayectoria].Interactable = false;
                 }
                 break;
         }
@@ -60,7 +60,7 @@ public partial class CanvasGameManager
         // The ball loaded when the punch ends may be pulled again (it is the same one unless the level was reset).
         Tweens.PunchScale(b.Transform, new Vector3(0.8f, 0.8f, 1f), 0.7f, 10, 1f).SetDelay(0.55f)
             .OnComplete(() => { if (spawn >= 1) BallDe(pelotas[spawn - 1])?.isPickable = true; });
-        botonesHabilidades[1].Interactable = false;
+        botonesHabilidades[SlotGrande].Interactable = false;
     }
 
     /// <summary>
@@ -76,10 +76,10 @@ public partial class CanvasGameManager
             if (Ads.cantidad[i] >= 1)
             {
                 botonesHabilidades[i].Interactable = a;
-                if (activarHabil1) botonesHabilidades[0].Interactable = false;
+                if (activarHabil1) botonesHabilidades[SlotTrayectoria].Interactable = false;
                 if (spawn - 1 >= 0 && pelotas.Count >= spawn && pelotas[spawn - 1].Transform.LocalScale.X > EscalaNormal)
-                    botonesHabilidades[1].Interactable = false;
-                if (activarHabil3) botonesHabilidades[2].Interactable = false;
+                    botonesHabilidades[SlotGrande].Interactable = false;
+                if (activarHabil3) botonesHabilidades[SlotPotencia].Interactable = false;
             }
             if (Ads.coins >= costos[i].costo) botonesHabilidadesShop[i].Interactable = a;
             blockHabilShop[i].SetActive(false);

@@ -32,12 +32,12 @@ public partial class CanvasGameManager
     public void PauseEntrar()
     {
         pause.SetActive(true);
-        botonActivables[1].SceneObject.SetActive(false);
+        botonActivables[BotonReiniciar].SceneObject.SetActive(false);
         hud.SceneObject.SetActive(false);
         hudScore.SceneObject.SetActive(false);
         hudPersonajes.SceneObject.SetActive(false);
-        botonActivables[2].SceneObject.SetActive(false);
-        botonActivables[3].SceneObject.SetActive(false);
+        botonActivables[BotonContinuar].SceneObject.SetActive(false);
+        botonActivables[BotonSalir].SceneObject.SetActive(false);
         Time.TimeScale = 0f;
     }
 
@@ -48,9 +48,9 @@ public partial class CanvasGameManager
         hud.SceneObject.SetActive(true);
         hudScore.SceneObject.SetActive(true);
         hudPersonajes.SceneObject.SetActive(true);
-        botonActivables[1].SceneObject.SetActive(true);
-        botonActivables[2].SceneObject.SetActive(true);
-        botonActivables[3].SceneObject.SetActive(true);
+        botonActivables[BotonReiniciar].SceneObject.SetActive(true);
+        botonActivables[BotonContinuar].SceneObject.SetActive(true);
+        botonActivables[BotonSalir].SceneObject.SetActive(true);
         Time.TimeScale = 1f;
     }
 
@@ -59,15 +59,15 @@ public partial class CanvasGameManager
     {
         if (Time.TimeScale != 1f) return;
         // A second press while the button slides away would grade and credit the level twice.
-        botonActivables[2].Interactable = false;
-        botonActivables[0].Interactable = false;
-        botonActivables[1].Interactable = false;
-        botonActivables[3].Interactable = false;
-        Tweens.AnchorPosX(Rect(botonActivables[0]), -180f, 0.5f);
-        Tweens.AnchorPosX(Rect(botonActivables[2]), 180f, 0.5f).OnComplete(() => botonActivables[2].SceneObject.SetActive(false));
-        Tweens.AnchorPosX(Rect(botonActivables[3]), 130f, 0.5f);
+        botonActivables[BotonContinuar].Interactable = false;
+        botonActivables[BotonSiguienteNivel].Interactable = false;
+        botonActivables[BotonReiniciar].Interactable = false;
+        botonActivables[BotonSalir].Interactable = false;
+        Tweens.AnchorPosX(Rect(botonActivables[BotonSiguienteNivel]), -180f, 0.5f);
+        Tweens.AnchorPosX(Rect(botonActivables[BotonContinuar]), 180f, 0.5f).OnComplete(() => botonActivables[BotonContinuar].SceneObject.SetActive(false));
+        Tweens.AnchorPosX(Rect(botonActivables[BotonSalir]), 130f, 0.5f);
         // The last level offers no next level.
-        if (NivelActual.ultimoNivel) botonActivables[0].SceneObject.SetActive(false);
+        if (NivelActual.ultimoNivel) botonActivables[BotonSiguienteNivel].SceneObject.SetActive(false);
         Tweens.AnchorPos(hud, new Vector2(0f, 120f), 0.5f);
         Tweens.AnchorPosY(hudPersonajes, PanelPersonajesOculto, 0.5f);
         estrellas.SetActive(true);
@@ -99,7 +99,7 @@ public partial class CanvasGameManager
         if (LevelManager.nivel >= objectPooling.niveles.niveles.Length) return;
         // A second press while the button slides away would skip a level (past the last one, even);
         // the next win screen makes it pressable again.
-        botonActivables[0].Interactable = false;
+        botonActivables[BotonSiguienteNivel].Interactable = false;
         DetenerTodo();
         LevelManager.nivel += 1;
         ActualizarTextoNivel();
@@ -121,7 +121,7 @@ public partial class CanvasGameManager
         Tweens.Volume(musicFondo, 0.7f, 0.5f);
         activadorBloquesPuntos = false;
         if (shop.ActiveSelf) shop.SetActive(false);
-        Tweens.AnchorPosX(Rect(botonActivables[0]), 180f, 0.5f);
+        Tweens.AnchorPosX(Rect(botonActivables[BotonSiguienteNivel]), 180f, 0.5f);
     }
 
     IEnumerator<Wait> SiguienteNivel2()

@@ -98,13 +98,13 @@ public partial class CanvasGameManager
             Tweens.AnchorPosY(Rect(perdiste), 800f, 0.5f).OnComplete(() => perdiste.SetActive(false));
         if (hudScore2.SceneObject.ActiveSelf)
             Tweens.AnchorPosY(hudScore2, 300f, 1f).OnComplete(() => hudScore2.SceneObject.SetActive(false));
-        if (botonActivables[2].SceneObject.ActiveSelf)
+        if (botonActivables[BotonContinuar].SceneObject.ActiveSelf)
         {
-            botonActivables[2].SceneObject.SetActive(false);
-            Rect(botonActivables[2]).AnchoredPosition = new Vector2(180f, 125f);
+            botonActivables[BotonContinuar].SceneObject.SetActive(false);
+            Rect(botonActivables[BotonContinuar]).AnchoredPosition = new Vector2(180f, 125f);
         }
-        botonActivables[1].Interactable = true;
-        botonActivables[3].Interactable = false;
+        botonActivables[BotonReiniciar].Interactable = true;
+        botonActivables[BotonSalir].Interactable = false;
         activadorBloquesPuntos = true;
         activarHabil1 = false;
         activarHabil3 = false;
@@ -137,9 +137,9 @@ public partial class CanvasGameManager
         hudScore.SceneObject.SetActive(true);
         hudPersonajes.SceneObject.SetActive(true);
         hudPersonajes.AnchoredPosition = new Vector2(0f, PanelPersonajesOculto);
-        Tweens.AnchorPosX(Rect(botonActivables[0]), 180f, 0.5f);
-        Tweens.AnchorPosY(Rect(botonActivables[1]), -110f, 0.5f);
-        Tweens.AnchorPosX(Rect(botonActivables[3]), -150f, 0.5f);
+        Tweens.AnchorPosX(Rect(botonActivables[BotonSiguienteNivel]), 180f, 0.5f);
+        Tweens.AnchorPosY(Rect(botonActivables[BotonReiniciar]), -110f, 0.5f);
+        Tweens.AnchorPosX(Rect(botonActivables[BotonSalir]), -150f, 0.5f);
         estrellas.SetActive(false);
         ResetearHud();
     }

@@ -104,10 +104,10 @@ public static partial class EscenaJuego
         var salir = Boton(canvas, "BotonSalir", "sprites/ui/button_menu.png", new Vector2(0f, 0.5f), new Vector2(-150f, -40f), 150f);
         salir.OnClick.AddListener(gm.Salir);
         salir.Interactable = false;
-        gm.botonActivables[0] = siguiente;
-        gm.botonActivables[1] = reiniciar;
-        gm.botonActivables[2] = continuar;
-        gm.botonActivables[3] = salir;
+        gm.botonActivables[CanvasGameManager.BotonSiguienteNivel] = siguiente;
+        gm.botonActivables[CanvasGameManager.BotonReiniciar] = reiniciar;
+        gm.botonActivables[CanvasGameManager.BotonContinuar] = continuar;
+        gm.botonActivables[CanvasGameManager.BotonSalir] = salir;
 
         var atenuado = gm.hudPersonajes.SceneObject.AddComponent<AtenuadoFinDeNivel>();
         atenuado.continuar = continuar;
