@@ -69,11 +69,17 @@ public sealed partial class Ball : Component
     protected override void OnPointerDrag()
     {
         if (!isPickable || Time.TimeScale != 1f) return;
+        arrastradaConPuntero = true;
+        ArrastrarHacia(Camara.camara.mainCamera.ScreenToWorldPoint(Input.MousePosition).XY());
+    }
+
+    /// <summary>A drag step toward world point <paramref name="m"/>, whether the pointer or the aim keys moved it.</summary>
+    void ArrastrarHacia(Vector2 m)
+    {
         var gm = Gm;
         Camara.camara.activador2 = false;
 
         var p0 = Posicion;
-        var m = Camara.camara.mainCamera.ScreenToWorldPoint(Input.MousePosition).XY();
         direction = m - anchorPos;
         if (direction.LengthSquared() >= radio * radio)
             Transform.Position = (anchorPos + Vector2.Normalize(direction) * radio).WithZ();
@@ -150,7 +156,15 @@ public sealed partial class Ball : Component
     /// <summary>Release: a launch when the game runs and the pull was strong enough, else back to the rest point.</summary>
     protected override void OnPointerUp()
     {
+        arrastradaConPuntero = false;
+        Soltar();
+    }
+
+    void Soltar()
+    {
         if (!isPickable) return;
+        apuntando = false;
+        tiradaTeclado = Vector2.Zero;
         // A pointer back exactly on the rest point gives no direction to launch in: that returns too.
         if (Time.TimeScale == 1f && force > ForceMinima && direction.LengthSquared() > 0f) Lanzar();
         else Cancelar();
@@ -167,6 +181,7 @@ public sealed partial class Ball : Component
         isPickable = false;
         col.Radius = 0.9f;
         col.IsTrigger = false;
+        aterrizada = false;
         rb.GravityScale = 1f;
         rb.Velocity = -Vector2.Normalize(direction) * force;
         trailRenderer.Enabled = true;
@@ -307,6 +322,8 @@ public sealed partial class Ball : Component
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
+        aterrizada = true;
+        if (escudo) GastarEscudo();
         Gm.CambioSprite(spriteRenderer, personaje, 2);
         trailRenderer.Enabled = false;
         particulasRastreo.Stop();
@@ -323,6 +340,7 @@ public sealed partial class Ball : Component
         if (other.Tag == "Limites")
         {
             // The ball stops at the level's bounds and waits there for its removal.
+            aterrizada = true;
             SceneObject.Tag = "Untagged";
             particulasRastreo.Stop();
             particulasPlumas.Stop();

@@ -9,7 +9,8 @@ namespace Tirachinas.Launch;
 /// <summary>
 /// Drives the game camera: the level's opening move, following the flying ball, and the player's
 /// pan and zoom, always inside horizontal bounds set by the slingshot, the zoom and the level. The
-/// camera never moves vertically. <see cref="activador"/> lets it follow <see cref="pelota"/>;
+/// camera never moves vertically. The wheel, + and -, and the gamepad's triggers glide the zoom; shift
+/// with the arrows or the right stick pans. <see cref="activador"/> lets it follow <see cref="pelota"/>;
 /// <see cref="activador2"/> lets the player pan and zoom and keeps size and position clamped.
 /// </summary>
 public sealed class Camara : Component
@@ -38,6 +39,16 @@ public sealed class Camara : Component
     public static Camara camara = null!;
 
     public ContenedorTipoBloques niveles = null!;
+
+    /// <summary>Size the wheel, the zoom keys and the triggers lead to; the camera glides there (NaN: none).</summary>
+    float sizeObjetivo = float.NaN;
+    float velocidadZoom;
+
+    /// <summary>Smooth time of a zoom step, and the size change of one press of + or -.</summary>
+    const float SuavizadoZoom = 0.12f, ZoomPorTecla = 1f;
+
+    /// <summary>Size change per second with a trigger fully pulled, and pan speed in world units per second.</summary>
+    const float ZoomPorSegundo = 6f, VelocidadPaneo = 18f;
 
     NivelesSo Nivel => niveles.niveles[LevelManager.nivel - 1];
 
@@ -82,6 +93,7 @@ public sealed class Camara : Component
             var t1 = Input.GetTouch(1);
             float antes = Vector2.Distance(t0.Position - t0.DeltaPosition, t1.Position - t1.DeltaPosition);
             float ahora = Vector2.Distance(t0.Position, t1.Position);
+            sizeObjetivo = float.NaN;
             Zooom((ahora - antes) * 0.05f);
         }
 
@@ -96,7 +108,63 @@ public sealed class Camara : Component
             }
         }
 
-        if (activador2 && enJuego) Zooom(Input.GetAxis("Mouse ScrollWheel"));
+        if (activador2 && enJuego)
+        {
+            PaneoConTeclas();
+            float pedido = Input.GetAxis("Mouse ScrollWheel") + PedidoDeZoom();
+            if (pedido != 0f) PedirZoom(pedido);
+            Zooom(PasoDeZoom());
+        }
+    }
+
+    /// <summary>Zoom asked by the keyboard (+ and - per press) and the gamepad's triggers (right in, left out).</summary>
+    float PedidoDeZoom()
+    {
+        float z = 0f;
+        if (Input.GetKeyDown(Key.Equal) || Input.GetKeyDown(Key.KeypadAdd)) z += ZoomPorTecla;
+        if (Input.GetKeyDown(Key.Minus) || Input.GetKeyDown(Key.KeypadSubtract)) z -= ZoomPorTecla;
+        float gatillos = Input.GetGamepadAxis(GamepadAxis.RightTrigger) - Input.GetGamepadAxis(GamepadAxis.LeftTrigger);
+        return z + gatillos * ZoomPorSegundo * Time.DeltaTime;
+    }
+
+    /// <summary>Moves the size the camera glides to by <paramref name="increment"/> (in when positive), within 12 to 16.</summary>
+    public void PedirZoom(float increment)
+    {
+        float desde = float.IsNaN(sizeObjetivo) ? mainCamera.OrthographicSize : sizeObjetivo;
+        sizeObjetivo = Mathf.Clamp(desde - increment, SizeMinimo, SizeMaximo);
+    }
+
+    /// <summary>This frame's share of the glide to the asked size, as a <see cref="Zooom"/> increment (0 when none is asked).</summary>
+    float PasoDeZoom()
+    {
+        if (float.IsNaN(sizeObjetivo)) return 0f;
+        float actual = mainCamera.OrthographicSize;
+        float siguiente = Mathf.SmoothDamp(actual, sizeObjetivo, ref velocidadZoom, SuavizadoZoom, Time.DeltaTime);
+        if (MathF.Abs(siguiente - sizeObjetivo) < 0.002f)
+        {
+            siguiente = sizeObjetivo;
+            sizeObjetivo = float.NaN;
+            velocidadZoom = 0f;
+        }
+        return actual - siguiente;
+    }
+
+    /// <summary>
+    /// Shift with the left and right arrows, or the right stick, looks along the level; plain arrows
+    /// and the left stick are the aim's, so the two never meet.
+    /// </summary>
+    void PaneoConTeclas()
+    {
+        float x = Input.GetGamepadAxis(GamepadAxis.RightX);
+        if (Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift))
+        {
+            if (Input.GetKey(Key.Left)) x -= 1f;
+            if (Input.GetKey(Key.Right)) x += 1f;
+        }
+        if (x == 0f) return;
+        activador = false;
+        Transform.Position += new Vector3(x * VelocidadPaneo * Time.DeltaTime, 0f, 0f);
+        LimitarPosicion();
     }
 
     Vector3 Viewport(Vector2 pantalla)
@@ -109,6 +177,7 @@ public sealed class Camara : Component
     public void Resetear()
     {
         pelota = null;
+        sizeObjetivo = float.NaN;
         activador = false;
         activador2 = false;
         Tweens.Move(Transform, VistaLejana, 1f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tirachinas.Engine;
+using Tirachinas.Launch;
 using Tirachinas.Progress;
 
 namespace Tirachinas.Play;
@@ -14,7 +15,9 @@ public partial class CanvasGameManager
     /// <summary>
     /// Bar button <paramref name="tipoDeHabilidad"/> - 1: spends one charge of that slot. Slot 1
     /// shows the trajectory and slot 3 strengthens the pull for the rest of the level; slot 2
-    /// enlarges the loaded ball; slots 4 and 5 only spend the charge.
+    /// enlarges the loaded ball; slot 4 calls lightning down on the top of the structure nearest the
+    /// slingshot, once per ball; slot 5 shields the loaded ball, whose first contact then takes none
+    /// of its speed. A slot already in effect spends its charge and changes nothing more.
     /// </summary>
     public void TipoDeHabilidades(int tipoDeHabilidad)
     {
@@ -42,6 +45,27 @@ public partial class CanvasGameManager
                     activarHabil1 = true;
                     AudioEfectos(13);
                     botonesHabilidades[SlotTrayectoria].Interactable = false;
+                }
+                break;
+            case 4:
+                // Lightning needs a ball in the slingshot and something standing to strike; otherwise the charge is kept.
+                if (spawn < 1) return;
+                if (!RayoEnEfecto)
+                {
+                    if (PuntoDelRayo() is not Vector2 punto || rayo is null) return;
+                    rayo.Caer(punto);
+                    rayoEnPelota = spawn;
+                    AudioEfectos(SonidoRayo);
+                    botonesHabilidades[SlotRayo].Interactable = false;
+                }
+                break;
+            case 5:
+                if (spawn < 1) return;
+                if (BallDe(pelotas[spawn - 1]) is Ball escudada && !escudada.escudo)
+                {
+                    escudada.PonerEscudo();
+                    AudioEfectos(SonidoEscudo);
+                    botonesHabilidades[SlotEscudo].Interactable = false;
                 }
                 break;
         }
@@ -76,16 +100,84 @@ public partial class CanvasGameManager
             if (Ads.cantidad[i] >= 1)
             {
                 botonesHabilidades[i].Interactable = a;
-                if (activarHabil1) botonesHabilidades[SlotTrayectoria].Interactable = false;
-                if (spawn - 1 >= 0 && pelotas.Count >= spawn && pelotas[spawn - 1].Transform.LocalScale.X > EscalaNormal)
-                    botonesHabilidades[SlotGrande].Interactable = false;
-                if (activarHabil3) botonesHabilidades[SlotPotencia].Interactable = false;
+                ApagarHabilidadesEnEfecto();
             }
             if (Ads.coins >= costos[i].costo) botonesHabilidadesShop[i].Interactable = a;
             blockHabilShop[i].SetActive(false);
             blockHabil[i].SetActive(false);
         }
         botonShop.Interactable = a;
+    }
+
+    /// <summary>Effect sounds of lightning (an explosion's) and of the shield (the stronger pull's charge-up).</summary>
+    const int SonidoRayo = 9, SonidoEscudo = 17;
+
+    /// <summary>The lightning of slot 4, made by the scene (a scene without it has no lightning).</summary>
+    public Rayo? rayo;
+
+    /// <summary>The <see cref="spawn"/> of the ball for which lightning was last called (0: none this attempt).</summary>
+    int rayoEnPelota;
+
+    /// <summary>The ball in the slingshot, if one is loaded.</summary>
+    Ball? PelotaEnLaHonda => spawn >= 1 && pelotas.Count >= spawn && pelotas[spawn - 1].ActiveSelf ? BallDe(pelotas[spawn - 1]) : null;
+
+    bool PelotaAgrandada => spawn >= 1 && pelotas.Count >= spawn && pelotas[spawn - 1].Transform.LocalScale.X > EscalaNormal;
+
+    bool RayoEnEfecto => rayoEnPelota >= 1 && rayoEnPelota == spawn;
+
+    /// <summary>Whether slot <paramref name="slot"/> is in effect now: for the rest of the level (1, 3) or for the loaded ball (2, 4, 5).</summary>
+    public bool HabilidadEnEfecto(int slot) => slot switch
+    {
+        SlotTrayectoria => activarHabil1,
+        SlotGrande => PelotaAgrandada,
+        SlotPotencia => activarHabil3,
+        SlotRayo => RayoEnEfecto,
+        SlotEscudo => PelotaEnLaHonda?.escudo == true,
+        _ => false,
+    };
+
+    /// <summary>An ability in effect is not used again: its bar button stays off.</summary>
+    void ApagarHabilidadesEnEfecto()
+    {
+        for (int i = 0; i < Slots; i++)
+            if (HabilidadEnEfecto(i)) botonesHabilidades[i].Interactable = false;
+    }
+
+    /// <summary>
+    /// Where lightning strikes: the top of the structure nearest the slingshot, that is, the highest
+    /// standing piece within <see cref="AnchoEstructura"/> in x of the piece nearest the slingshot
+    /// on its right. None while nothing stands.
+    /// </summary>
+    public Vector2? PuntoDelRayo()
+    {
+        float h = honda.Transform.Position.X;
+        SceneObject? cercana = null;
+        foreach (var p in PiezasEnPie())
+            if (p.Transform.Position.X > h && (cercana is null || p.Transform.Position.X < cercana.Transform.Position.X)) cercana = p;
+        if (cercana is null) return null;
+        float x0 = cercana.Transform.Position.X;
+        SceneObject cima = cercana;
+        foreach (var p in PiezasEnPie())
+        {
+            var q = p.Transform.Position;
+            if (q.X >= x0 && q.X - x0 <= AnchoEstructura && q.Y > cima.Transform.Position.Y) cima = p;
+        }
+        return cima.Transform.Position.XY();
+    }
+
+    /// <summary>How far right of its nearest piece a structure is taken to reach, in world units.</summary>
+    const float AnchoEstructura = 4f;
+
+    /// <summary>The level's blocks, enemies and tanks that stand in play (not parked, not broken).</summary>
+    IEnumerable<SceneObject> PiezasEnPie()
+    {
+        var pool = objectPooling;
+        foreach (var b in pool.listBloques)
+            if (b.ActiveInHierarchy && b.GetComponent<World.Bloques>() is { } bloque && bloque.spriteRenderer.Enabled) yield return b;
+        foreach (var e in pool.listEnemigos)
+            if (e.ActiveInHierarchy && e.Transform.Parent == enemigos.Transform) yield return e;
+        foreach (var t in pool.listaTanques)
+            if (t.ActiveInHierarchy && t.GetComponent<World.TanqueExplosivo>() is { } tanque && tanque.boxCollider2D.Enabled) yield return t;
     }
 
     /// <summary>

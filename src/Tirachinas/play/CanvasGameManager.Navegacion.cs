@@ -15,11 +15,13 @@ public partial class CanvasGameManager
     /// <summary>The pause button in the HUD bar; Esc acts where it would.</summary>
     public Button botonPausa = null!;
 
-    // Esc is the keyboard's pause and resume button: it pauses only while the HUD bar shows the
-    // pause button, resumes while the pause panel is up, and closes the shop first when it is open.
+    // Esc (or the gamepad's Start) is the pause and resume button: it pauses only while the HUD bar
+    // shows the pause button, resumes while the pause panel is up, and closes the shop first when it
+    // is open. The other keys of play are in the keyboard's file.
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        TeclasDeJuego();
+        if (!Input.GetKeyDown(Key.Escape) && !Input.GetGamepadButtonDown(GamepadButton.Start)) return;
         if (pause.ActiveSelf) PauseSalir();
         else if (shop.ActiveSelf) shop.SetActive(false);
         else if (BotonPausaAlAlcance) PauseEntrar();

@@ -52,7 +52,12 @@ public partial class CanvasGameManager
         b.Transform.Position = carga;
         foreach (var boton in botonesPersonajes) boton.Interactable = true;
         botonesPersonajes[k].Interactable = false;
-        if (ball != null) ball.tipoDeHabilidad = t;
+        if (ball != null)
+        {
+            ball.tipoDeHabilidad = t;
+            ball.MostrarMovimiento();
+            ball.ReiniciarControles();
+        }
         objectPooling.SpawnParticulas(carga, 0f, t);
         AudioEfectos(21 + t);
         if (ball != null)
@@ -61,7 +66,13 @@ public partial class CanvasGameManager
             ball.col.Radius = 2.5f;
         }
         elasticoEstatico.SetActive(false);
-        if (spawn <= 3 && BallDe(pelotas[spawn]) is Ball anterior) anterior.activableHabilidad = false;
+        if (spawn <= 3 && BallDe(pelotas[spawn]) is Ball anterior)
+        {
+            anterior.activableHabilidad = false;
+            // Its move is gone with it, so its button goes too instead of lingering over the level.
+            anterior.botonHabilidad.SceneObject.SetActive(false);
+            anterior.botonHabilidad.Interactable = false;
+        }
         if (ball != null) ball.isPickable = true;
         ActivarDesactivarBotones(true);
         if (ball != null)
@@ -108,6 +119,8 @@ public partial class CanvasGameManager
         activadorBloquesPuntos = true;
         activarHabil1 = false;
         activarHabil3 = false;
+        rayoEnPelota = 0;
+        rayo?.Apagar();
         ActivarDesactivarBotones(false);
         line.Enabled = false;
         line2.Enabled = false;
@@ -165,6 +178,7 @@ public partial class CanvasGameManager
         ball.spriteRenderer.Enabled = true;
         ball.spriteRenderer.Sprite = c.sprites[0];
         ball.activableHabilidad = false;
+        ball.ReiniciarControles();
         ball.LimpiarParticulas();
         b.SetActive(false);
         ball.tipoDeHabilidad = tipo;

@@ -137,7 +137,7 @@ public static partial class EscenaAutor
             }
             if (!input.GetMouseButton(0)) arrastrando = false;
 
-            float rueda = input.GetAxis("Mouse ScrollWheel") * 10f;
+            float rueda = input.GetAxis("Mouse ScrollWheel") / Input.WheelPerNotch;
             if (rueda != 0f && !input.PointerOverUI)
             {
                 var bajo = arrastrando ? seleccion : PiezaEn(raton);
