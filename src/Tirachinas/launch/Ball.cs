@@ -21,6 +21,12 @@ public sealed partial class Ball : Component
     /// <summary>Slowest launch: a release at this speed or less returns the ball.</summary>
     const float ForceMinima = 8.5f;
 
+    /// <summary>
+    /// A pointer closer than this to the rest point is no pull at all: a press on the rest point
+    /// comes back from screen pixels with a rounding hair of offset whose direction means nothing.
+    /// </summary>
+    const float TiradaMinima = 1e-3f;
+
     /// <summary>Dots of the trajectory preview and their spacing in predicted flight time.</summary>
     const int PuntosTrayectoria = 25, PuntosQueSeOcultan = 3;
     const float PasoTrayectoria = 0.12f;
@@ -77,6 +83,9 @@ public sealed partial class Ball : Component
     void ArrastrarHacia(Vector2 m)
     {
         var gm = Gm;
+        // A hold on the ball stops the follow at once: a camera gliding after the ball while it is
+        // pulled would carry the pointer's world point along and stretch the pull by itself.
+        Camara.camara.activador = false;
         Camara.camara.activador2 = false;
 
         var p0 = Posicion;
@@ -89,7 +98,7 @@ public sealed partial class Ball : Component
 
         float a = MathF.Atan2(direction.Y, direction.X);
         float d2 = Vector2.DistanceSquared(anchorPos, p0);
-        if (a > -1.79f && a < -1.21f)
+        if (HayTirada && a > -1.79f && a < -1.21f)
         {
             // Straight below the slingshot: a short pull that can never launch.
             radio = RadioAbajo;
@@ -121,6 +130,8 @@ public sealed partial class Ball : Component
             cuero.SetActive(true);
         }
     }
+
+    bool HayTirada => direction.LengthSquared() >= TiradaMinima * TiradaMinima;
 
     /// <summary>
     /// Turns the band's grip point and the pouch to the side of the ball facing away from the rest
@@ -165,8 +176,8 @@ public sealed partial class Ball : Component
         if (!isPickable) return;
         apuntando = false;
         tiradaTeclado = Vector2.Zero;
-        // A pointer back exactly on the rest point gives no direction to launch in: that returns too.
-        if (Time.TimeScale == 1f && force > ForceMinima && direction.LengthSquared() > 0f) Lanzar();
+        // A pointer back on the rest point gives no direction to launch in: that returns too.
+        if (Time.TimeScale == 1f && force > ForceMinima && HayTirada) Lanzar();
         else Cancelar();
     }
 

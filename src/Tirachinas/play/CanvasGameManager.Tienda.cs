@@ -27,6 +27,16 @@ public partial class CanvasGameManager
             if (costos[i].costo > Ads.coins) botonesHabilidadesShop[i].Interactable = false;
     }
 
+    /// <summary>
+    /// The shop button: the shop opens showing the balance as it is now, whatever changed it
+    /// while the shop was closed (a win screen left early never refreshes the label itself).
+    /// </summary>
+    public void AbrirTienda()
+    {
+        ActualizarCoinsShop();
+        shop.SetActive(true);
+    }
+
     /// <summary>The shop's coin label shows the balance.</summary>
     public void ActualizarCoinsShop() => coinsTextShop.Value = Ads.coins.ToString();
 

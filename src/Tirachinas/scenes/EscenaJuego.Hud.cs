@@ -99,7 +99,7 @@ public static partial class EscenaJuego
             gm.blockHabil[i] = Candado(boton.SceneObject);
         }
         gm.botonShop = Boton(hud.SceneObject, "BotonShop", "sprites/ui/button_shop.png", new Vector2(0.5f, 0.5f), new Vector2(360f, 0f), 110f);
-        gm.botonShop.OnClick.AddListener(() => gm.shop.SetActive(true));
+        gm.botonShop.OnClick.AddListener(gm.AbrirTienda);
         // Off until a ball is loaded: faded and grey, so it reads as "not now" rather than as pressed.
         gm.botonShop.DisabledColor = NoAhora;
     }
