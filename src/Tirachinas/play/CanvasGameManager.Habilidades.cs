@@ -169,7 +169,7 @@ public partial class CanvasGameManager
     const float AnchoEstructura = 4f;
 
     /// <summary>The level's blocks, enemies and tanks that stand in play (not parked, not broken).</summary>
-    IEnumerable<SceneObject> PiezasEnPie()
+    internal IEnumerable<SceneObject> PiezasEnPie()
     {
         var pool = objectPooling;
         foreach (var b in pool.listBloques)
