@@ -28,6 +28,9 @@ public sealed class Input
     /// <summary>Set by the UI when the pointer is over a raycast target this frame.</summary>
     public bool PointerOverUI { get; internal set; }
 
+    /// <summary>The top raycast target under the pointer this frame (what a press would hit), or null; set by the UI.</summary>
+    public UiGraphic? PointerTarget { get; internal set; }
+
     /// <summary>Button 0 left (or the first touch), 1 right, 2 middle: went down this frame, is held, went up this frame.</summary>
     public bool GetMouseButtonDown(int button) => (buttons & (1 << button)) != 0 && (buttonsBefore & (1 << button)) == 0;
     public bool GetMouseButton(int button) => (buttons & (1 << button)) != 0;
@@ -105,5 +108,6 @@ public sealed class Input
             buttons = frame.MouseButtons;
         }
         PointerOverUI = false;
+        PointerTarget = null;
     }
 }

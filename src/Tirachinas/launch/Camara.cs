@@ -42,6 +42,9 @@ public sealed class Camara : Component
 
     /// <summary>Size the wheel, the zoom keys and the triggers lead to; the camera glides there (NaN: none).</summary>
     float sizeObjetivo = float.NaN;
+
+    /// <summary>Before the first ball is loaded the camera glides back from the far view to the slingshot.</summary>
+    bool mirarHonda;
     float velocidadZoom;
 
     /// <summary>Smooth time of a zoom step, and the size change of one press of + or -.</summary>
@@ -74,6 +77,7 @@ public sealed class Camara : Component
         bool enJuego = Time.TimeScale == 1f;
 
         if (pelota != null && !pelota.IsDestroyed && activador) SmoothCamera();
+        else if (pelota == null && activador && mirarHonda) Seguir(CanvasGameManager.gm.honda.Transform.Position.X);
 
         if (Input.GetMouseButtonDown(0))
         {
@@ -177,6 +181,7 @@ public sealed class Camara : Component
     public void Resetear()
     {
         pelota = null;
+        mirarHonda = false;
         sizeObjetivo = float.NaN;
         activador = false;
         activador2 = false;
@@ -193,6 +198,9 @@ public sealed class Camara : Component
         yield return Routines.Wait(2f);
         activador = true;
         activador2 = true;
+        // Having shown the level, the view comes back to the slingshot while the characters come in,
+        // so the player sees where the shot starts (a press to look around stops it, like a follow).
+        mirarHonda = true;
         // The character panel belongs to the HUD; a scene built without one has nothing to raise.
         var panel = CanvasGameManager.gm?.hudPersonajes;
         if (panel != null) Tweens.AnchorPosY(panel, 107.5f, 0.5f);
@@ -206,16 +214,19 @@ public sealed class Camara : Component
 
     void AVistaLejana(float duracion)
     {
+        mirarHonda = false;
         activador = false;
         activador2 = false;
         Tweens.Move(Transform, VistaLejana, duracion);
     }
 
     /// <summary>Critically damped approach to the ball's x (smooth time 0.5 s); still while game time stands still.</summary>
-    public void SmoothCamera()
+    public void SmoothCamera() => Seguir(pelota!.Transform.Position.X);
+
+    void Seguir(float objetivo)
     {
         var p = Transform.Position;
-        float x = Mathf.SmoothDamp(p.X, pelota!.Transform.Position.X, ref currentVelocity, 0.5f, Time.DeltaTime);
+        float x = Mathf.SmoothDamp(p.X, objetivo, ref currentVelocity, 0.5f, Time.DeltaTime);
         Transform.Position = new Vector3(x, AlturaCamara, 0f);
         LimitarPosicion();
     }
