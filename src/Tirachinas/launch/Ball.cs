@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tirachinas.Content;
 using Tirachinas.Engine;
 using Tirachinas.Play;
 
@@ -112,7 +113,7 @@ public sealed partial class Ball : Component
         gm.sizeLine = d2;
 
         gm.ActivarDesactivarBotones(false);
-        if (gm.spawn - 1 > 0) MoverPanel(-107.5f);
+        if (gm.spawn - 1 > 0) MoverPanel(CanvasGameManager.PanelPersonajesOculto);
 
         if (gm.activarHabil1)
         {
@@ -198,7 +199,7 @@ public sealed partial class Ball : Component
         trailRenderer.Enabled = true;
         Camara.camara.activador2 = false;
         gm.SacarHudPersonajes();
-        gm.AudioEfectos(gm.activarHabil3 ? 16 : 11);
+        gm.AudioEfectos(gm.activarHabil3 ? Sonidos.LanzamientoFuerte : Sonidos.Lanzamiento);
         Routines.Run(DespuesDeLanzar());
         if (gm.spawn <= 0) gm.Perdiste();
         if (gm.activarHabil1) OcultarTrayectoria();
@@ -232,10 +233,10 @@ public sealed partial class Ball : Component
         cuero.SetActive(false);
         Camara.camara.activador2 = true;
         gm.ActivarLineRender(false);
-        if (gm.spawn - 1 > 0) MoverPanel(107.5f);
+        if (gm.spawn - 1 > 0) MoverPanel(CanvasGameManager.PanelPersonajesVisible);
     }
 
-    /// <summary>Slides the character panel (107.5 shown, -107.5 away) over 0.5 s; a scene built without a HUD has none.</summary>
+    /// <summary>Slides the character panel (to its shown or hidden height) over 0.5 s; a scene built without a HUD has none.</summary>
     void MoverPanel(float y)
     {
         var panel = Gm.hudPersonajes;
@@ -266,7 +267,7 @@ public sealed partial class Ball : Component
         gm.CambioSprite(spriteRenderer, personaje, 1);
 
         yield return Routines.Wait(1f);
-        if (Time.TimeScale == 1f && gm.spawn - 1 >= 0) MoverPanel(107.5f);
+        if (Time.TimeScale == 1f && gm.spawn - 1 >= 0) MoverPanel(CanvasGameManager.PanelPersonajesVisible);
 
         yield return Routines.Wait(10f);
         if (spriteRenderer.Enabled) DesactivarPelota();
@@ -359,6 +360,6 @@ public sealed partial class Ball : Component
             rb.GravityScale = 0f;
             rb.Sleep();
         }
-        if (other.Tag == "SonidoElastic" && isPickable) Gm.AudioEfectos(1);
+        if (other.Tag == "SonidoElastic" && isPickable) Gm.AudioEfectos(Sonidos.GomaEstirada);
     }
 }

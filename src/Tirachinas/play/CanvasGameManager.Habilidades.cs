@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tirachinas.Content;
 using Tirachinas.Engine;
 using Tirachinas.Launch;
 using Tirachinas.Progress;
@@ -31,7 +32,7 @@ public partial class CanvasGameManager
                     maxPotencia = 30f;
                     activarHabil3 = true;
                     botonesHabilidades[SlotPotencia].Interactable = false;
-                    AudioEfectos(17);
+                    AudioEfectos(Sonidos.PotenciaActivada);
                 }
                 break;
             case 2:
@@ -43,7 +44,7 @@ public partial class CanvasGameManager
                 if (!activarHabil1)
                 {
                     activarHabil1 = true;
-                    AudioEfectos(13);
+                    AudioEfectos(Sonidos.TrayectoriaActivada);
                     botonesHabilidades[SlotTrayectoria].Interactable = false;
                 }
                 break;
@@ -110,7 +111,7 @@ public partial class CanvasGameManager
     }
 
     /// <summary>Effect sounds of lightning (an explosion's) and of the shield (the stronger pull's charge-up).</summary>
-    const int SonidoRayo = 9, SonidoEscudo = 17;
+    const int SonidoRayo = Sonidos.Explosion, SonidoEscudo = Sonidos.PotenciaActivada;
 
     /// <summary>The lightning of slot 4, made by the scene (a scene without it has no lightning).</summary>
     public Rayo? rayo;

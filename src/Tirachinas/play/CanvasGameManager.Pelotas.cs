@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tirachinas.Content;
 using Tirachinas.Engine;
 using Tirachinas.Launch;
 
@@ -59,7 +60,7 @@ public partial class CanvasGameManager
             ball.ReiniciarControles();
         }
         objectPooling.SpawnParticulas(carga, 0f, t);
-        AudioEfectos(21 + t);
+        AudioEfectos(Sonidos.PrimeraVoz + t);
         if (ball != null)
         {
             ball.col.Enabled = true;
@@ -106,13 +107,13 @@ public partial class CanvasGameManager
     {
         if (pause.ActiveSelf) PauseSalir();
         if (perdiste.ActiveSelf)
-            Tweens.AnchorPosY(Rect(perdiste), 800f, 0.5f).OnComplete(() => perdiste.SetActive(false));
+            Tweens.AnchorPosY(Rect(perdiste), LugaresHud.PerdisteFuera, 0.5f).OnComplete(() => perdiste.SetActive(false));
         if (hudScore2.SceneObject.ActiveSelf)
-            Tweens.AnchorPosY(hudScore2, 300f, 1f).OnComplete(() => hudScore2.SceneObject.SetActive(false));
+            Tweens.AnchorPosY(hudScore2, LugaresHud.Puntuacion2Fuera, 1f).OnComplete(() => hudScore2.SceneObject.SetActive(false));
         if (botonActivables[BotonContinuar].SceneObject.ActiveSelf)
         {
             botonActivables[BotonContinuar].SceneObject.SetActive(false);
-            Rect(botonActivables[BotonContinuar]).AnchoredPosition = new Vector2(180f, 125f);
+            Rect(botonActivables[BotonContinuar]).AnchoredPosition = new Vector2(LugaresHud.ContinuarFuera, LugaresHud.ContinuarAltura);
         }
         botonActivables[BotonReiniciar].Interactable = true;
         botonActivables[BotonSalir].Interactable = false;
@@ -150,9 +151,9 @@ public partial class CanvasGameManager
         hudScore.SceneObject.SetActive(true);
         hudPersonajes.SceneObject.SetActive(true);
         hudPersonajes.AnchoredPosition = new Vector2(0f, PanelPersonajesOculto);
-        Tweens.AnchorPosX(Rect(botonActivables[BotonSiguienteNivel]), 180f, 0.5f);
-        Tweens.AnchorPosY(Rect(botonActivables[BotonReiniciar]), -110f, 0.5f);
-        Tweens.AnchorPosX(Rect(botonActivables[BotonSalir]), -150f, 0.5f);
+        Tweens.AnchorPosX(Rect(botonActivables[BotonSiguienteNivel]), LugaresHud.SiguienteFuera, 0.5f);
+        Tweens.AnchorPosY(Rect(botonActivables[BotonReiniciar]), LugaresHud.ReiniciarFuera, 0.5f);
+        Tweens.AnchorPosX(Rect(botonActivables[BotonSalir]), LugaresHud.SalirFuera, 0.5f);
         estrellas.SetActive(false);
         ResetearHud();
     }

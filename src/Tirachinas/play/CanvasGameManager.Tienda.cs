@@ -1,3 +1,4 @@
+using Tirachinas.Content;
 using Tirachinas.Engine;
 using Tirachinas.Progress;
 
@@ -18,7 +19,7 @@ public partial class CanvasGameManager
         cantidadHabilidades[k].Value = Ads.cantidad[k].ToString();
         coinsTextShop.Value = Ads.coins.ToString();
         Ads.Guardar();
-        AudiosUI(3);
+        AudiosUI(Sonidos.Monedas);
 
         // The slot has a charge now; an ability already in effect stays off, as the bar's rules say.
         botonesHabilidades[k].Interactable = true;
