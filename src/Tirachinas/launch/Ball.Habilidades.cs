@@ -114,6 +114,7 @@ public sealed partial class Ball
     /// <summary>The move button shows the move of the character the ball is dressed as.</summary>
     public void MostrarMovimiento()
     {
+        botonHabilidad.GetComponent<Ayuda>()?.Poner(TextosDeAyuda.Movimiento(tipoDeHabilidad));
         if (tipoDeHabilidad < 0 || tipoDeHabilidad >= iconosMovimiento.Length) return;
         if (iconosMovimiento[tipoDeHabilidad] is Sprite icono && botonHabilidad.GetComponent<Image>() is Image imagen) imagen.Sprite = icono;
     }

@@ -11,7 +11,7 @@ namespace Tirachinas.Play;
 public partial class CanvasGameManager
 {
     /// <summary>Where the win screen's coin icons wait, around the coin counter that they fly into.</summary>
-    static readonly Vector3[] PosicionesCoins =
+    public static readonly Vector3[] PosicionesCoins =
     [
         new(-260f, 197.5f, 0f), new(-64f, 267.5f, 0f), new(64f, 267.5f, 0f),
         new(208f, 240f, 0f), new(319f, 240f, 0f), new(255f, 148f, 0f),
@@ -71,8 +71,17 @@ public partial class CanvasGameManager
             Tweens.Scale(start[i].Transform, new Vector3(1f, 1f, 0f), 0.75f).SetDelay(0.5f);
     }
 
+    /// <summary>The empty places under the win screen's coins, one per coin image; shown where a coin was not earned.</summary>
+    public SceneObject[] lugaresCoins = [];
+
     void AnimacionesCoins(int numero)
     {
+        // The coins not earned give way to their empty places, so the six read as "so many of six".
+        for (int i = numero; i < animacionesCoins.Length; i++)
+        {
+            animacionesCoins[i].SceneObject.SetActive(false);
+            if (i < lugaresCoins.Length) lugaresCoins[i].SetActive(true);
+        }
         for (int i = 0; i < numero; i++)
         {
             Tweens.AnchorPos(animacionesCoins[i], new Vector2(0f, -16f), 0.75f).SetDelay(0.6f);
@@ -117,9 +126,11 @@ public partial class CanvasGameManager
         foreach (var estrella in start) estrella.Transform.LocalScale = Vector3.Zero;
         for (int i = 0; i < animacionesCoins.Length; i++)
         {
+            animacionesCoins[i].SceneObject.SetActive(true);
             animacionesCoins[i].Transform.LocalScale = Vector3.One;
             animacionesCoins[i].Transform.LocalPosition = PosicionesCoins[i];
         }
+        foreach (var lugar in lugaresCoins) lugar.SetActive(false);
         coinsTextWinner.Transform.LocalScale = Vector3.One;
     }
 }

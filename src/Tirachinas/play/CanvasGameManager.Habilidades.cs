@@ -137,6 +137,12 @@ public partial class CanvasGameManager
         _ => false,
     };
 
+    /// <summary>How slot <paramref name="slot"/> reads now: in effect, usable, or not available.</summary>
+    public EstadoHabilidad EstadoHabilidad(int slot) =>
+        HabilidadEnEfecto(slot) ? Play.EstadoHabilidad.EnEfecto
+        : botonesHabilidades[slot].Interactable ? Play.EstadoHabilidad.Disponible
+        : Play.EstadoHabilidad.NoDisponible;
+
     /// <summary>An ability in effect is not used again: its bar button stays off.</summary>
     void ApagarHabilidadesEnEfecto()
     {

@@ -18,6 +18,11 @@ public partial class CanvasGameManager
 
     static Ball? BallDe(SceneObject pelota) => pelota.GetComponent<Ball>();
 
+    /// <summary>The level waits for its first character: none loaded nor launched yet, the panel up, the game running.</summary>
+    public bool EsperaPrimerPersonaje =>
+        Time.TimeScale == 1f && spawn == 4 && pelotas.Count == 4 && !pelotas[3].ActiveSelf
+        && hudPersonajes.SceneObject.ActiveInHierarchy && hudPersonajes.AnchoredPosition.Y > 0f;
+
     /// <summary>Puts the four character buttons in the panel with the pictures of the level's characters.</summary>
     void Personajes()
     {
@@ -27,6 +32,7 @@ public partial class CanvasGameManager
             boton.SetActive(true);
             boton.Transform.SetParent(hudPersonajes.Transform, worldPositionStays: false);
             imagenPersonajes[i].Sprite = PersonajeDeSlot(i).sprites[0];
+            boton.GetComponent<Ayuda>()?.Poner(TextosDeAyuda.Personaje(NivelActual.tipoDePersonajes[i].tipoDePersonaje, i + 1));
         }
     }
 

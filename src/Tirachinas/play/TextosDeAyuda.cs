@@ -31,7 +31,7 @@ public static class TextosDeAyuda
     ];
 
     /// <summary>How the move is set off, under a move's text.</summary>
-    public const string ComoSeUsa = "Espacio, clic derecho o este botón.";
+    public const string ComoSeUsa = "En vuelo: Espacio, clic derecho, un clic\nen el cielo o este botón.";
 
     /// <summary>A character card: the character and its move, and the key that chooses it.</summary>
     public static (string Titulo, string Texto) Personaje(int tipo, int tecla)

@@ -155,6 +155,7 @@ public static class PlantillasLanzamiento
         var boton = o.AddComponent<Button>();
         boton.Interactable = false;
         boton.OnClick.AddListener(ball.Habilidades);
+        o.AddComponent<Play.Ayuda>();
         o.SetActive(false);
         return boton;
     }

@@ -39,6 +39,7 @@ public static class UiArt
         sink.Png("sprites/ui/move_4.png", RoundButton(110, Palette.UiOrange, Fan));
         sink.Png("sprites/ui/move_5.png", RoundButton(110, Palette.UiOrange, Burst));
         sink.Png("sprites/ui/coin_empty.png", CoinPlace(96));
+        sink.Png("sprites/ui/slot_glow.png", SlotGlow(150));
         sink.Png("sprites/ui/slider_track.png", Pill(600, 40, Rgba.Hex("#5A4550"), false));
         sink.Png("sprites/ui/slider_fill.png", Pill(600, 40, Palette.UiGreen, true));
         sink.Png("sprites/ui/slider_knob.png", Knob(64));
@@ -200,6 +201,21 @@ public static class UiArt
 
     static Shape Burst(float x, float y, float s) =>
         Shapes.Star(x, y, s * 0.9f, s * 0.45f, 8, 22.5f).Subtract(Shapes.Circle(x, y, s * 0.22f));
+
+    /// <summary>The halo behind an ability slot in effect: a soft golden ring that fades outward.</summary>
+    public static Canvas SlotGlow(int size)
+    {
+        var c = new Canvas(size, size);
+        float cx = size / 2f, r = size / 2f - 2;
+        // Layers from the rim inward, each a little stronger, so the halo brightens toward the button.
+        for (int i = 0; i < 8; i++)
+        {
+            float t = i / 7f;
+            c.Fill(Shapes.Circle(cx, cx, r * (1f - 0.03f * i)), Palette.Gold.Tint(0.35f * t).WithA(0.1f + 0.08f * t), soft: 2f);
+        }
+        c.Fill(Shapes.Circle(cx, cx, r * 0.8f).Ring(r * 0.04f), Palette.Gold.Tint(0.6f).WithA(0.95f));
+        return c;
+    }
 
     /// <summary>Where a coin was not earned: a dark, sunken round with a faint star.</summary>
     public static Canvas CoinPlace(int size)
