@@ -198,9 +198,11 @@ public sealed class Camara : Component
         yield return Routines.Wait(2f);
         activador = true;
         activador2 = true;
-        // Having shown the level, the view comes back to the slingshot while the characters come in,
-        // so the player sees where the shot starts (a press to look around stops it, like a follow).
+        // Having shown the level, the view widens and comes back toward the slingshot while the
+        // characters come in, so the player sees where the shot starts and the front of what to hit
+        // (a press to look around stops the glide, like a follow; the player may zoom in again).
         mirarHonda = true;
+        PedirZoom(-(SizeMaximo - mainCamera.OrthographicSize));
         // The character panel belongs to the HUD; a scene built without one has nothing to raise.
         var panel = CanvasGameManager.gm?.hudPersonajes;
         if (panel != null) Tweens.AnchorPosY(panel, CanvasGameManager.PanelPersonajesVisible, 0.5f);

@@ -82,4 +82,7 @@ public partial class CanvasGameManager : Component
 
     /// <summary>The number of the level being played, in the score panel; the player-level display never shows it.</summary>
     public Text? textoNivel;
+
+    /// <summary>The HUD's tooltip box.</summary>
+    public Globo? globo;
 }

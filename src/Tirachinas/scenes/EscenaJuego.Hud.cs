@@ -49,7 +49,7 @@ public static partial class EscenaJuego
         BotonesFinDeNivel(canvas, gm);
         Tienda(canvas, gm);
         PanelPausa(canvas, gm);
-        Globo(canvas);
+        gm.globo = Globo(canvas);
     }
 
     /// <summary>
@@ -145,18 +145,20 @@ public static partial class EscenaJuego
         var panel = Rect(canvas, "HudPersonajes", Ancla.AbajoIzquierda, new Posicion(0f, CanvasGameManager.PanelPersonajesOculto), new Tamano(820f, 215f), Pivote.Izquierda);
         gm.hudPersonajes = panel;
         var fila = panel.SceneObject.AddComponent<FilaDeBotones>();
+        fila.primero = PrimeraCarta;
+        fila.paso = PasoCartas;
         fila.botones = new RectTransform[4];
         for (int i = 0; i < 4; i++)
         {
             int tipo = i + 1;
-            var boton = Boton(panel.SceneObject, $"Personaje{tipo}", Ancla.Izquierda, new Posicion(105f + 190f * i, 0f), Tamano.Cuadrado(170f),
+            var boton = Boton(panel.SceneObject, $"Personaje{tipo}", Ancla.Izquierda, new Posicion(PrimeraCarta + PasoCartas * i, 0f), Tamano.Cuadrado(LadoCarta),
                 "sprites/ui/character_slot.png", conservarAspecto: true);
             boton.DisabledColor = Dorado;
             boton.OnClick.AddListener(() => gm.BotonesPersonajes(tipo));
             gm.botonesPersonajes[i] = boton;
             // Its text names the level's character; the manager writes it when it fills the panel.
             boton.SceneObject.AddComponent<Ayuda>();
-            var retrato = Imagen(Rect(boton.SceneObject, "Retrato", Ancla.Centro, new Posicion(0f, 4f), Tamano.Cuadrado(136f)).SceneObject, null);
+            var retrato = Imagen(Rect(boton.SceneObject, "Retrato", Ancla.Centro, new Posicion(0f, 4f), Tamano.Cuadrado(LadoCarta * 0.8f)).SceneObject, null);
             retrato.PreserveAspect = true;
             retrato.RaycastTarget = false;
             gm.imagenPersonajes[i] = retrato;
@@ -164,6 +166,13 @@ public static partial class EscenaJuego
         }
         Invitacion(panel, fila.botones);
     }
+
+    /// <summary>
+    /// The cards' size, the first one's centre from the left edge and the distance between centres:
+    /// the row ends left of the slingshot in the view that the opening hands over (the slingshot a
+    /// little left of the middle), so no card hides it.
+    /// </summary>
+    const float LadoCarta = 150f, PrimeraCarta = 95f, PasoCartas = 168f;
 
     /// <summary>"Elige un personaje" over the cards, with their pulse, while the level waits for the first choice.</summary>
     static void Invitacion(RectTransform panel, RectTransform[] cartas)
@@ -188,7 +197,7 @@ public static partial class EscenaJuego
     static void ConAyuda(Component c, (string Titulo, string Texto) ayuda) => c.SceneObject.AddComponent<Ayuda>().Poner(ayuda);
 
     /// <summary>The tooltip box, drawn over everything and never taking the pointer.</summary>
-    static void Globo(SceneObject canvas)
+    static Play.Globo Globo(SceneObject canvas)
     {
         var caja = Rect(canvas, "Globo", Ancla.AbajoIzquierda, Posicion.Cero, new Tamano(600f, 190f), new Pivote(0f, 0f));
         var fondo = Imagen(caja.SceneObject, "sprites/ui/panel_small.png");
@@ -205,6 +214,7 @@ public static partial class EscenaJuego
         globo.titulo = titulo;
         globo.texto = texto;
         globo.canvas = canvas.GetComponent<Canvas>()!;
+        return globo;
     }
 
     /// <summary>A padlock over a button; the ability bar's switch keeps it hidden (every slot is open).</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tirachinas.Engine;
 using Tirachinas.Launch;
+using Tirachinas.Play;
 using Tirachinas.Tests.Harness;
 
 namespace Tirachinas.Tests.Launch;
@@ -217,5 +218,29 @@ public sealed class ControlesTests
         juego.Backend.GamepadButton(GamepadButton.DpadLeft, false);
         juego.Frames(1);
         Assert.Equal(3, juego.Gestor.botonTipoPersonaje);
+    }
+
+    [Fact]
+    public void Cada_boton_de_movimiento_muestra_su_movimiento_y_el_de_una_pelota_posada_se_va_al_cargar_la_siguiente()
+    {
+        using var juego = Listo();
+        var iconos = new HashSet<Sprite?>();
+        for (int tipo = 1; tipo <= 5; tipo++)
+        {
+            var b = juego.Cargar(0);
+            b.tipoDeHabilidad = tipo;
+            b.MostrarMovimiento();
+            iconos.Add(b.botonHabilidad.GetComponent<Image>()!.Sprite);
+            Assert.Equal(TextosDeAyuda.Movimiento(tipo).Titulo, b.botonHabilidad.GetComponent<Ayuda>()!.titulo);
+        }
+        Assert.Equal(5, iconos.Count);
+
+        // An explosion ball lands and keeps its button; loading the next ball takes the button away.
+        var posada = Armada(juego, Estado.Aterrizada);
+        Assert.True(posada.botonHabilidad.SceneObject.ActiveSelf);
+        juego.Seconds(2);
+        juego.Elegir(2);
+        Assert.False(posada.botonHabilidad.SceneObject.ActiveSelf);
+        Assert.False(posada.HabilidadDisponible);
     }
 }
