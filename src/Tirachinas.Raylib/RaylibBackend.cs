@@ -151,7 +151,8 @@ public sealed class RaylibBackend : IBackend
         pad.RightTrigger = Math.Clamp((RL.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f, 0f, 1f);
     }
 
-    static readonly (Engine.GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] GamepadButtons =
+    /// <summary>Every engine gamepad button with the raylib button it reads.</summary>
+    internal static readonly (Engine.GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] GamepadButtons =
     [
         (Engine.GamepadButton.A, Raylib_cs.GamepadButton.RightFaceDown),
         (Engine.GamepadButton.B, Raylib_cs.GamepadButton.RightFaceRight),

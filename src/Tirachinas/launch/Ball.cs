@@ -19,6 +19,9 @@ public sealed partial class Ball : Component
     /// <summary>Pull limit outside and inside the downward sector.</summary>
     const float RadioNormal = 2.5f, RadioAbajo = 0.7f;
 
+    /// <summary>The log line of each launch, followed by the launch speed (the window tests read it).</summary>
+    public const string LineaLanzamiento = "ball launched at speed ";
+
     /// <summary>Slowest launch: a release at this speed or less returns the ball.</summary>
     const float ForceMinima = 8.5f;
 
@@ -196,6 +199,7 @@ public sealed partial class Ball : Component
         aterrizada = false;
         rb.GravityScale = 1f;
         rb.Velocity = -Vector2.Normalize(direction) * force;
+        App.Log.Info(FormattableString.Invariant($"{LineaLanzamiento}{force:0.0}"));
         trailRenderer.Enabled = true;
         Camara.camara.activador2 = false;
         gm.SacarHudPersonajes();

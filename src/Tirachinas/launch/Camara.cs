@@ -18,6 +18,9 @@ public sealed class Camara : Component
     /// <summary>The camera's fixed height and depth.</summary>
     public const float AlturaCamara = -0.7f, ProfundidadCamara = -10f;
 
+    /// <summary>The log line of the hand-over, when the player may choose a character (the window tests read it).</summary>
+    public const string LineaEleccion = "level ready: choose a character";
+
     /// <summary>Zoom limits while the player is in control.</summary>
     public const float SizeMinimo = 12f, SizeMaximo = 16f;
 
@@ -202,6 +205,7 @@ public sealed class Camara : Component
         // characters come in, so the player sees where the shot starts and the front of what to hit
         // (a press to look around stops the glide, like a follow; the player may zoom in again).
         mirarHonda = true;
+        App.Log.Info(LineaEleccion);
         PedirZoom(-(SizeMaximo - mainCamera.OrthographicSize));
         // The character panel belongs to the HUD; a scene built without one has nothing to raise.
         var panel = CanvasGameManager.gm?.hudPersonajes;
