@@ -6,7 +6,7 @@ namespace Tirachinas.Play;
 /// <summary>
 /// The tooltip box: after the pointer has rested a moment (real time, so it works in the pause too)
 /// on something with an <see cref="Ayuda"/>, shows its name and text beside the pointer, kept inside
-/// the screen. It never takes the pointer itself.
+/// the screen, until a press. It never takes the pointer itself.
 /// </summary>
 public sealed class Globo : Component
 {
@@ -35,6 +35,9 @@ public sealed class Globo : Component
             quieto = 0f;
         }
         else quieto += Time.UnscaledDeltaTime;
+        // A press means the player knows what it is: the box keeps out of the way until the pointer
+        // rests on something else.
+        if (Input.GetMouseButton(0) || Input.GetMouseButton(1)) quieto = float.NegativeInfinity;
         bool mostrar = bajo != null && quieto >= Espera && bajo.SceneObject.ActiveInHierarchy;
         if (caja.SceneObject.ActiveSelf != mostrar) caja.SceneObject.SetActive(mostrar);
         if (!mostrar) return;

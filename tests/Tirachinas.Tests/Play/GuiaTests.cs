@@ -128,6 +128,10 @@ public sealed class GuiaTests
             Assert.Equal($"{nombre}: {movimiento}", ayuda.titulo);
             Assert.Contains($"Tecla {i + 1}", ayuda.texto);
         }
+        // Pressing a card puts its tooltip away until the pointer rests on something else.
+        juego.Click(gm.botonesPersonajes[3]);
+        juego.Seconds(1);
+        Assert.Null(gm.globo!.Mostrada);
         Assert.Equal("Pausa", Encima(juego, gm.botonPausa.GetComponent<RectTransform>()!)?.titulo);
         Assert.Equal("Tienda", Encima(juego, gm.botonShop.GetComponent<RectTransform>()!)?.titulo);
         // Every text is the interface's Spanish, broken into lines short enough for the box.
