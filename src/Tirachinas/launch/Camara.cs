@@ -48,6 +48,9 @@ public sealed class Camara : Component
 
     /// <summary>Before the first ball is loaded the camera glides back from the far view to the slingshot.</summary>
     bool mirarHonda;
+
+    /// <summary>How long after the hand-over the view widens: just after the opening's zoom to the level's size ends.</summary>
+    const float EsperaAmpliar = 0.4f;
     float velocidadZoom;
 
     /// <summary>Smooth time of a zoom step, and the size change of one press of + or -.</summary>
@@ -206,10 +209,13 @@ public sealed class Camara : Component
         // (a press to look around stops the glide, like a follow; the player may zoom in again).
         mirarHonda = true;
         App.Log.Info(LineaEleccion);
-        PedirZoom(-(SizeMaximo - mainCamera.OrthographicSize));
         // The character panel belongs to the HUD; a scene built without one has nothing to raise.
         var panel = CanvasGameManager.gm?.hudPersonajes;
         if (panel != null) Tweens.AnchorPosY(panel, CanvasGameManager.PanelPersonajesVisible, 0.5f);
+
+        // Once the level's own zoom has settled, and unless the player has taken over already.
+        yield return Routines.Wait(EsperaAmpliar);
+        if (mirarHonda && activador && pelota == null) PedirZoom(-(SizeMaximo - mainCamera.OrthographicSize));
     }
 
     /// <summary>To the far view over 1 s, with neither follow nor player control.</summary>

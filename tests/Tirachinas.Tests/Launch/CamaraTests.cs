@@ -8,11 +8,34 @@ namespace Tirachinas.Tests.Launch;
 [Collection("Estado global")]
 public sealed class CamaraTests
 {
+    /// <summary>Control handed over and the hand-over's widening of the view settled.</summary>
     static JuegoDePrueba Listo()
     {
         var juego = JuegoDePrueba.Iniciar();
         juego.HastaElegir();
+        juego.Seconds(1.5);
         return juego;
+    }
+
+    [Fact]
+    public void Tras_entregar_el_control_la_vista_se_amplia_hasta_16_salvo_que_el_jugador_ya_haya_tocado()
+    {
+        using (var juego = JuegoDePrueba.Iniciar())
+        {
+            juego.HastaElegir();
+            juego.Seconds(1.5);
+            Assert.Equal(Tirachinas.Launch.Camara.SizeMaximo, juego.Camara.OrthographicSize, 3);
+        }
+        using (var juego = JuegoDePrueba.Iniciar())
+        {
+            juego.HastaElegir();
+            // A press to look around takes the view over before it widens.
+            juego.Backend.PointerDown(new Vector2(900f, 700f));
+            juego.Frames(1);
+            juego.Backend.PointerUp();
+            juego.Seconds(1.5);
+            Assert.Equal(Math.Clamp(juego.Contenido.Contenedor.niveles[0].sizeCamera, 12f, 16f), juego.Camara.OrthographicSize, 3);
+        }
     }
 
     [Fact]
@@ -137,6 +160,8 @@ public sealed class CamaraTests
     {
         using var juego = Listo();
         juego.App.Tweens.KillAll();
+        // Room to pan both ways.
+        juego.Camara.Transform.Position = new Vector3((juego.Control.LimiteCercano + juego.Control.XLejano) / 2f, -0.7f, -10f);
         float ancho = juego.App.ScreenWidth, alto = juego.App.ScreenHeight;
         var abajo = new Vector2(0.5f * ancho, 0.8f * alto);
         juego.Backend.PointerDown(abajo);
@@ -175,6 +200,9 @@ public sealed class CamaraTests
     public void La_camara_sigue_a_la_pelota_y_un_toque_solo_la_detiene_si_el_jugador_tiene_el_control()
     {
         using var juego = Listo();
+        // Zoomed in, so the near bound leaves room behind the flying ball.
+        juego.Camara.OrthographicSize = 12f;
+        juego.Camara.Transform.Position = new Vector3(juego.Control.XLejano, -0.7f, -10f);
         var b = juego.Lanzar(0);
         juego.Seconds(0.2);
         Assert.True(juego.Control.activador);
