@@ -18,7 +18,10 @@ public static class GameHost
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr) => Run(args, stdout, stderr, Escenas.Registrar);
+
+    /// <summary>Runs with the scenes <paramref name="registrar"/> adds to the app, in their order (a sample brings its own).</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Action<App> registrar)
     {
         CommandLineOptions options;
         try
@@ -40,7 +43,7 @@ public static class GameHost
 
         try
         {
-            return Start(options, stdout);
+            return Start(options, stdout, registrar);
         }
         catch (Exception e) when (IsExplained(e))
         {
@@ -59,11 +62,9 @@ public static class GameHost
     /// <summary>Errors whose message already tells the player what is wrong (a missing, broken or unwritable file or folder, an unknown scene, no display).</summary>
     static bool IsExplained(Exception e) =>
         e is IOException or ContenidoInvalidoException or InvalidDataException or UnknownSceneException
-            or WindowUnavailableException or UnauthorizedAccessException
-        // A scene loaded by name from the game's own code that the app does not have.
-        || e is ArgumentException { ParamName: "name" } && e.Message.StartsWith("Unknown scene", StringComparison.Ordinal);
+            or WindowUnavailableException or UnauthorizedAccessException;
 
-    static int Start(CommandLineOptions options, TextWriter stdout)
+    static int Start(CommandLineOptions options, TextWriter stdout, Action<App> registrar)
     {
         using IBackend backend = options.Headless ? new HeadlessBackend() : OpenWindow();
         var appOptions = new AppOptions
@@ -72,8 +73,8 @@ public static class GameHost
             Seed = options.Seed ?? new AppOptions().Seed,
         };
         using var app = new App(backend, appOptions);
-        Escenas.Registrar(app);
-        LoadFirstScene(app, options, stdout);
+        registrar(app);
+        LoadFirstScene(app, options);
 
         if (options.ScreenshotPath != null && backend is RaylibBackend window) window.Renderer.RetainLastFrame = true;
         double after = options.AfterSeconds ?? CommandLineOptions.DefaultAfterSeconds;
@@ -94,7 +95,7 @@ public static class GameHost
         return ExitOk;
     }
 
-    static void LoadFirstScene(App app, CommandLineOptions options, TextWriter stdout)
+    static void LoadFirstScene(App app, CommandLineOptions options)
     {
         if (options.Author is string nivel)
         {
@@ -104,14 +105,14 @@ public static class GameHost
         if (options.Scene is string name)
         {
             if (!app.SceneNames.Contains(name))
-                throw new UnknownSceneException($"unknown scene '{name}'; the scenes are {string.Join(", ", app.SceneNames.Select(s => "'" + s + "'"))}");
+                throw new UnknownSceneException(name, $"unknown scene '{name}'; the scenes are {string.Join(", ", app.SceneNames.Select(s => "'" + s + "'"))}");
             app.LoadScene(name);
             return;
         }
         if (options.Level is int level)
         {
-            if (Escenas.IniciarEnNivel(app, level)) return;
-            stdout.WriteLine($"The game scene is not there yet, so --level {level} cannot start it; starting the first scene instead.");
+            Escenas.IniciarEnNivel(app, level);
+            return;
         }
         app.LoadScene(0);
     }

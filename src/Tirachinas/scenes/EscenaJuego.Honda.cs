@@ -20,7 +20,7 @@ public static partial class EscenaJuego
     /// <summary>The dragged ball's grab area (radius 1.75 in the world) touches this ring once pulled about 1 unit.</summary>
     const float RadioSonidoElastico = 2.8f;
 
-    static partial void ConstruirHonda(Contexto ctx)
+    static void ConstruirHonda(Contexto ctx)
     {
         var app = ctx.App;
         var gm = ctx.Gestor;

@@ -31,7 +31,7 @@ public static partial class EscenaJuego
     static EstiloTexto EnPanel(float letra, TextAlignment alineacion = TextAlignment.Center) =>
         new(letra, TintaPanel, alineacion, Contorno.Ninguno);
 
-    static partial void ConstruirHud(Contexto ctx)
+    static void ConstruirHud(Contexto ctx)
     {
         var app = ctx.App;
         var gm = ctx.Gestor;

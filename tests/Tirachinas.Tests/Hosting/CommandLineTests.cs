@@ -81,6 +81,17 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_scene_the_code_asks_for_by_an_unknown_name_is_a_message_not_a_crash()
+    {
+        var errors = new StringWriter();
+        int rc = GameHost.Run(Split("--headless --frames 3"), new StringWriter(), errors,
+            app => app.RegisterScene("Primera", scene => scene.App.LoadScene("Ninguna")));
+        Assert.Equal(GameHost.ExitFailed, rc);
+        Assert.StartsWith("Tirachinas: Unknown scene 'Ninguna'", errors.ToString());
+        Assert.DoesNotContain("   at ", errors.ToString());
+    }
+
+    [Fact]
     public void Help_prints_the_usage_and_succeeds()
     {
         var output = new StringWriter();
@@ -97,7 +108,7 @@ public class CommandLineTests
         {
             var output = new StringWriter();
             var errors = new StringWriter();
-            int rc = GameHost.Run(new[] { "--headless", "--frames", "20", "--data-dir", dir, "--scene", Escenas.Demo }, output, errors);
+            int rc = GameHost.Run(new[] { "--headless", "--frames", "20", "--data-dir", dir, "--scene", EscenaMenu.Nombre }, output, errors);
             Assert.True(rc == 0, $"exit code {rc}: {errors}");
             Assert.True(Directory.Exists(dir));
         }

@@ -20,7 +20,7 @@ public class InicioEnNivelTests
         app.Settings.SetFloat("Musica", -30f);
         Escenas.Registrar(app);
 
-        Assert.True(Escenas.IniciarEnNivel(app, 3));
+        Escenas.IniciarEnNivel(app, 3);
         app.Step();
 
         Assert.Equal(EscenaJuego.Nombre, app.ActiveScene.Name);
