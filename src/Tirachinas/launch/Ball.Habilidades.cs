@@ -10,7 +10,7 @@ namespace Tirachinas.Launch;
 public sealed partial class Ball
 {
     /// <summary>Where the ability button floats, above the ball's centre in world units.</summary>
-    static readonly Vector3 AlturaBoton = new(0f, 1.25f, 0f);
+    static readonly Vector3 AlturaBoton = new(0f, 1.45f, 0f);
 
     /// <summary>Projectiles of the fan; character 4 carries their offsets and angles.</summary>
     const int ProyectilesAbanico = 8;

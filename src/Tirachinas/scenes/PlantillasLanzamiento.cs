@@ -148,7 +148,7 @@ public static class PlantillasLanzamiento
         var canvas = o.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.SortingOrder = OrdenBoton;
-        o.GetComponent<RectTransform>()!.SizeDelta = new Vector2(1.1f, 1.1f);
+        o.GetComponent<RectTransform>()!.SizeDelta = new Vector2(1.5f, 1.5f);
         var imagen = o.AddComponent<Image>();
         imagen.Sprite = sprite;
         imagen.PreserveAspect = true;

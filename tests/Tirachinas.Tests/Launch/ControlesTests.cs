@@ -243,4 +243,28 @@ public sealed class ControlesTests
         Assert.False(posada.botonHabilidad.SceneObject.ActiveSelf);
         Assert.False(posada.HabilidadDisponible);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Esc_o_Start_pausan_y_reanudan(bool mando)
+    {
+        using var juego = Listo();
+        juego.Seconds(1.5);
+        void Pulsar()
+        {
+            if (mando) juego.Backend.GamepadButton(GamepadButton.Start, true);
+            else juego.Backend.KeyDown(Key.Escape);
+            juego.Frames(1);
+            if (mando) juego.Backend.GamepadButton(GamepadButton.Start, false);
+            else juego.Backend.KeyUp(Key.Escape);
+            juego.Frames(1);
+        }
+        Pulsar();
+        Assert.True(juego.Gestor.pause.ActiveSelf);
+        Assert.Equal(0f, juego.App.Time.TimeScale);
+        Pulsar();
+        Assert.False(juego.Gestor.pause.ActiveSelf);
+        Assert.Equal(1f, juego.App.Time.TimeScale);
+    }
 }
