@@ -45,6 +45,9 @@ public sealed partial class Ball
     /// <summary>The ball is in the air and has touched nothing since its launch.</summary>
     public bool EnVuelo => !isPickable && !aterrizada;
 
+    /// <summary>The ball is being pulled, by the pointer or by the aim keys.</summary>
+    public bool Apuntando => isPickable && (apuntando || arrastradaConPuntero);
+
     /// <summary>The pull given by the aim keys (zero when the keys are not aiming).</summary>
     public Vector2 TiradaTeclado => tiradaTeclado;
 

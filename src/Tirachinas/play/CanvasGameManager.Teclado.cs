@@ -12,6 +12,8 @@ public partial class CanvasGameManager
     void TeclasDeJuego()
     {
         if (Time.TimeScale != 1f || pause.ActiveSelf || shop.ActiveSelf) return;
+        // A pull under way keeps its character.
+        if (PelotaEnLaHonda is { Apuntando: true }) return;
         for (int i = 0; i < TeclasPersonajes.Length; i++)
             if (Input.GetKeyDown(TeclasPersonajes[i])) ElegirConTecla(i);
         if (Input.GetGamepadButtonDown(GamepadButton.DpadRight)) ElegirVecino(+1);

@@ -218,6 +218,17 @@ public sealed class ControlesTests
         juego.Backend.GamepadButton(GamepadButton.DpadLeft, false);
         juego.Frames(1);
         Assert.Equal(3, juego.Gestor.botonTipoPersonaje);
+
+        // Not while the keys pull the loaded ball.
+        juego.Backend.KeyDown(Key.Left);
+        juego.Frames(3);
+        juego.Backend.KeyDown(Key.Digit1);
+        juego.Frames(1);
+        juego.Backend.KeyUp(Key.Digit1);
+        juego.Backend.KeyUp(Key.Left);
+        juego.Frames(1);
+        Assert.Equal(3, juego.Gestor.botonTipoPersonaje);
+        Assert.True(juego.PelotaCargada.Apuntando);
     }
 
     [Fact]
