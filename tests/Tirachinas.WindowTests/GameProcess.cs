@@ -39,6 +39,8 @@ public sealed class GameProcess : IDisposable
         psi.ArgumentList.Add(dataDir);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display;
+        // The tests read the game's own log lines (where the demo's button is, ...), not only its warnings.
+        psi.Environment[Tirachinas.Engine.Log.EchoAllVariable] = "all";
         if (environment != null)
             foreach (var (k, v) in environment) psi.Environment[k] = v;
         process = Process.Start(psi) ?? throw new InvalidOperationException("could not start the game");

@@ -93,7 +93,7 @@ public partial class CanvasGameManager
 
     IEnumerator<Wait> LlamarAudioCoin(int coin)
     {
-        Ads.coins += coin;
+        Ads.SumarMonedas(coin);
         Ads.Guardar();
         yield return Routines.Wait(1f);
         AudiosUI(Sonidos.Monedas);

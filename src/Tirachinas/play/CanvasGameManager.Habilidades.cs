@@ -70,7 +70,7 @@ public partial class CanvasGameManager
                 }
                 break;
         }
-        Ads.cantidad[k]--;
+        Ads.SumarCargas(k, -1);
         Ads.Guardar();
         cantidadHabilidades[k].Value = Ads.cantidad[k].ToString();
     }

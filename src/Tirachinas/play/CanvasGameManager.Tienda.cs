@@ -14,8 +14,8 @@ public partial class CanvasGameManager
         var costos = audiosUIyEfectos.costosHabilidades;
         int costo = costos[k].costo;
         if (Ads.coins < costo) return;
-        Ads.coins -= costo;
-        Ads.cantidad[k] += 1;
+        Ads.SumarMonedas(-costo);
+        Ads.SumarCargas(k, 1);
         cantidadHabilidades[k].Value = Ads.cantidad[k].ToString();
         coinsTextShop.Value = Ads.coins.ToString();
         Ads.Guardar();
@@ -45,7 +45,7 @@ public partial class CanvasGameManager
     public void AumentoHabilidadesPrueba(int tipo)
     {
         int k = tipo - 1;
-        Ads.cantidad[k] += 1;
+        Ads.SumarCargas(k, 1);
         cantidadHabilidades[k].Value = Ads.cantidad[k].ToString();
     }
 

@@ -65,9 +65,12 @@ public class CommandLineTests
     [Theory]
     [InlineData("--nope", 2, "unknown option '--nope'")]
     [InlineData("--level x", 2, "Usage:")]
-    [InlineData("--scene Nowhere --headless --frames 1", 1, "unknown scene 'Nowhere'")]
-    [InlineData("--author 9999 --headless --frames 1", 1, "there is no level 9999")]
-    [InlineData("--author missing/nivel.json --headless --frames 1", 1, "the level file 'missing/nivel.json' does not exist")]
+    // A value that names something that is not there is as bad a value as any other.
+    [InlineData("--scene Nowhere --headless --frames 1", 2, "unknown scene 'Nowhere'")]
+    [InlineData("--author 9999 --headless --frames 1", 2, "there is no level 9999")]
+    [InlineData("--author missing/nivel.json --headless --frames 1", 2, "the level file 'missing/nivel.json' does not exist")]
+    [InlineData("--level 99999 --headless --frames 1", 2, "there is no level 99999")]
+    [InlineData("--screenshot no-such-folder/shot.png", 2, "no-such-folder' does not exist")]
     // A file where the data folder should be (the test assembly, beside the working directory).
     [InlineData("--data-dir Tirachinas.Tests.dll --headless --frames 1", 1, "cannot use the data folder")]
     public void The_host_exits_with_a_code_and_a_message(string line, int code, string expectedPart)
@@ -78,6 +81,14 @@ public class CommandLineTests
         Assert.Equal(code, rc);
         Assert.Contains(expectedPart, errors.ToString());
         Assert.DoesNotContain("   at ", errors.ToString()); // a message, not a stack trace
+    }
+
+    [Fact]
+    public void The_screenshot_check_makes_no_folder()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "tirachinas-nowhere-" + Guid.NewGuid().ToString("N"));
+        Assert.Equal(2, GameHost.Run(["--screenshot", Path.Combine(folder, "a", "shot.png")], new StringWriter(), new StringWriter()));
+        Assert.False(Directory.Exists(folder));
     }
 
     [Fact]
