@@ -54,10 +54,17 @@ public sealed class GuiaTests
         Assert.True(guia.etiqueta.ActiveInHierarchy);
     }
 
-    [Fact]
-    public void Al_entregar_el_control_la_honda_se_ve_y_ninguna_carta_la_tapa()
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1440, 1080)] // 4:3
+    [InlineData(2560, 1080)] // 21:9
+    [InlineData(1280, 800)]  // 16:10
+    public void Al_entregar_el_control_la_honda_se_ve_y_ninguna_carta_la_tapa(int ancho, int alto)
     {
-        using var juego = PanelArriba();
+        using var juego = JuegoDePrueba.Iniciar();
+        juego.Backend.ScreenWidth = ancho;
+        juego.Backend.ScreenHeight = alto;
+        juego.Seconds(3.3);
         juego.Seconds(2);
         var honda = juego.Gestor.honda.Transform.Position;
         // The posts stand about 1.5 units around the slingshot's origin.
