@@ -43,7 +43,23 @@ public sealed class Globo : Component
         if (!mostrar) return;
         titulo.Value = bajo!.titulo;
         texto.Value = bajo.texto;
+        Ajustar(bajo.texto);
         Colocar();
+    }
+
+    /// <summary>Height of the box without text lines, and of each line of the text (canvas units).</summary>
+    public float altoBase = 96f, altoLinea = 31f;
+
+    /// <summary>The box grows with the text's lines (labels do not wrap, so the lines are the text's own).</summary>
+    void Ajustar(string t)
+    {
+        int lineas = 1;
+        foreach (char c in t) if (c == '\n') lineas++;
+        float alto = altoBase + altoLinea * lineas;
+        if (caja.SizeDelta.Y != alto) caja.SizeDelta = new Vector2(caja.SizeDelta.X, alto);
+        var caja2 = texto.SceneObject.GetComponent<RectTransform>()!;
+        float altoTexto = altoLinea * lineas + 8f;
+        if (caja2.SizeDelta.Y != altoTexto) caja2.SizeDelta = new Vector2(caja2.SizeDelta.X, altoTexto);
     }
 
     /// <summary>Below and right of the pointer, or flipped to its other side near the screen's edges.</summary>

@@ -202,9 +202,9 @@ public static partial class EscenaJuego
         var caja = Rect(canvas, "Globo", Ancla.AbajoIzquierda, Posicion.Cero, new Tamano(600f, 190f), new Pivote(0f, 0f));
         var fondo = Imagen(caja.SceneObject, "sprites/ui/panel_small.png");
         fondo.RaycastTarget = false;
-        var titulo = Etiqueta(caja.SceneObject, "Titulo", Ancla.ArribaIzquierda, new Posicion(34f, -26f), new Tamano(540f, 44f),
+        var titulo = Etiqueta(caja.SceneObject, "Titulo", Ancla.ArribaIzquierda, new Posicion(46f, -28f), new Tamano(520f, 44f),
             EnPanel(34f, TextAlignment.Left), pivote: Pivote.ArribaIzquierda);
-        var texto = Etiqueta(caja.SceneObject, "Texto", Ancla.ArribaIzquierda, new Posicion(34f, -72f), new Tamano(540f, 100f),
+        var texto = Etiqueta(caja.SceneObject, "Texto", Ancla.ArribaIzquierda, new Posicion(46f, -74f), new Tamano(520f, 100f),
             EnPanel(25f, TextAlignment.TopLeft), pivote: Pivote.ArribaIzquierda);
         titulo.RaycastTarget = false;
         texto.RaycastTarget = false;
