@@ -8,7 +8,7 @@ public sealed class DemoControles : Component
     public Camera2D camara = null!;
     public float tamanoMinimo = 3f;
     public float tamanoMaximo = 5.4f;
-    public float pasoPorMuesca = 4f;
+    public float pasoPorMuesca = 0.4f;
 
     float objetivo;
     float velocidad;
@@ -18,8 +18,8 @@ public sealed class DemoControles : Component
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.Escape)) App.Quit();
-        // "Mouse ScrollWheel" is a tenth per notch; away from the player zooms in.
-        objetivo = Mathf.Clamp(objetivo - Input.GetAxis("Mouse ScrollWheel") * pasoPorMuesca, tamanoMinimo, tamanoMaximo);
+        // Away from the player zooms in, by a set step per wheel notch.
+        objetivo = Mathf.Clamp(objetivo - Input.GetAxis("Mouse ScrollWheel") / Input.WheelPerNotch * pasoPorMuesca, tamanoMinimo, tamanoMaximo);
         camara.OrthographicSize = Mathf.SmoothDamp(camara.OrthographicSize, objetivo, ref velocidad, 0.15f, Time.UnscaledDeltaTime);
     }
 }

@@ -8,8 +8,8 @@ namespace Tirachinas.Raylib;
 /// <summary>
 /// The desktop window: a resizable window titled "Tirachinas" (F11 toggles borderless fullscreen),
 /// drawing through <see cref="RaylibRenderer"/>, sound through <see cref="RaylibAudio"/>, and mouse,
-/// touch and keyboard input in the engine's conventions. Button presses are queued, so a press and
-/// release between two frames still count. One per process: raylib keeps a single window.
+/// touch, keyboard and gamepad input in the engine's conventions. Button presses are queued, so a
+/// press and release between two frames still count. One per process: raylib keeps a single window.
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
@@ -244,11 +244,47 @@ public sealed class RaylibBackend : IBackend
         for (int i = 0; i < map.Length; i++)
             if (keyQueue.Next(i, RL.IsKeyDown(map[i].Raylib), keysPressed.Contains(map[i].Raylib))) frame.KeysHeld.Add(map[i].Key);
 
+        ReadGamepad(ref frame.Gamepad);
+
         frame.Typed.Clear();
         frame.Typed.AddRange(typed);
         typed.Clear();
         keysPressed.Clear();
     }
+
+    /// <summary>The first gamepad, in the engine's conventions: stick y up, triggers 0 (released) to 1.</summary>
+    static void ReadGamepad(ref GamepadState pad)
+    {
+        pad = default;
+        if (!RL.IsGamepadAvailable(0)) return;
+        pad.Connected = true;
+        foreach (var (button, rb) in GamepadButtons)
+            if (RL.IsGamepadButtonDown(0, rb)) pad.Buttons |= 1 << (int)button;
+        pad.LeftX = RL.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftX);
+        pad.LeftY = -RL.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftY);
+        pad.RightX = RL.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightX);
+        pad.RightY = -RL.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightY);
+        // Triggers rest at -1 and read 1 when fully pulled.
+        pad.LeftTrigger = Math.Clamp((RL.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f, 0f, 1f);
+        pad.RightTrigger = Math.Clamp((RL.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f, 0f, 1f);
+    }
+
+    /// <summary>Every engine gamepad button with the raylib button it reads.</summary>
+    internal static readonly (Engine.GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] GamepadButtons =
+    [
+        (Engine.GamepadButton.A, Raylib_cs.GamepadButton.RightFaceDown),
+        (Engine.GamepadButton.B, Raylib_cs.GamepadButton.RightFaceRight),
+        (Engine.GamepadButton.X, Raylib_cs.GamepadButton.RightFaceLeft),
+        (Engine.GamepadButton.Y, Raylib_cs.GamepadButton.RightFaceUp),
+        (Engine.GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (Engine.GamepadButton.Back, Raylib_cs.GamepadButton.MiddleLeft),
+        (Engine.GamepadButton.DpadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (Engine.GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (Engine.GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (Engine.GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+        (Engine.GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1),
+        (Engine.GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+    ];
 
     public void Dispose()
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Tirachinas.WindowTests;
 
@@ -36,6 +37,7 @@ public sealed class DisplayServer : IDisposable
             string? failure = null;
             for (int n = 93; n < 160 && Display is null; n++)
             {
+                ClearIfStale(n);
                 if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
                 failure = TryStart(xvfbPath, n);
             }
@@ -91,14 +93,43 @@ public sealed class DisplayServer : IDisposable
         return $"Xvfb :{number} did not come up within {StartTimeout.TotalSeconds} s";
     }
 
+    /// <summary>
+    /// A display whose server was killed outright leaves its lock and socket behind, which would
+    /// keep that number taken for good: such files name a process that no longer runs.
+    /// </summary>
+    static void ClearIfStale(int number)
+    {
+        string lockFile = $"/tmp/.X{number}-lock";
+        try
+        {
+            if (!File.Exists(lockFile)) return;
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || pid <= 0) return;
+            if (Directory.Exists($"/proc/{pid}")) return;
+            File.Delete(lockFile);
+            File.Delete($"/tmp/.X11-unix/X{number}");
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    static extern int SendSignal(int pid, int signal);
+
+    const int SigTerm = 15;
+
+    /// <summary>Asks the server to end (so it removes its lock and socket), and kills it only if it will not.</summary>
     static void Stop(Process p)
     {
         try
         {
             if (!p.HasExited)
             {
-                p.Kill();
-                p.WaitForExit(5000);
+                SendSignal(p.Id, SigTerm);
+                if (!p.WaitForExit(5000))
+                {
+                    p.Kill();
+                    p.WaitForExit(5000);
+                }
             }
         }
         catch (InvalidOperationException) { }

@@ -134,7 +134,7 @@ public sealed partial class Editor : Component
         }
         if (!input.GetMouseButton(0)) arrastrando = false;
 
-        float rueda = input.GetAxis("Mouse ScrollWheel") * 10f;
+        float rueda = input.GetAxis("Mouse ScrollWheel") / Input.WheelPerNotch;
         if (rueda != 0f && !input.PointerOverUI)
         {
             var bajo = arrastrando ? seleccion : PiezaEn(raton);

@@ -23,10 +23,7 @@ public partial class CanvasGameManager
 
         // The slot has a charge now; an ability already in effect stays off, as the bar's rules say.
         botonesHabilidades[k].Interactable = true;
-        if (activarHabil1) botonesHabilidades[0].Interactable = false;
-        if (spawn >= 1 && pelotas.Count >= spawn && pelotas[spawn - 1].Transform.LocalScale.X > EscalaNormal)
-            botonesHabilidades[1].Interactable = false;
-        if (activarHabil3) botonesHabilidades[2].Interactable = false;
+        ApagarHabilidadesEnEfecto();
         for (int i = 0; i < 5; i++)
             if (costos[i].costo > Ads.coins) botonesHabilidadesShop[i].Interactable = false;
     }
