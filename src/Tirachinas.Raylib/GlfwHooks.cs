@@ -10,7 +10,7 @@ namespace Tirachinas.Raylib;
 /// not exported, so they are looked up in the loaded library's symbol table; where that fails
 /// (another platform, a stripped build) <see cref="Available"/> is false and the caller samples.
 /// </summary>
-internal static unsafe class GlfwHooks
+static unsafe class GlfwHooks
 {
     const int Buttons = 8;
     static readonly int[] presses = new int[Buttons];

@@ -2,9 +2,9 @@ using System.Numerics;
 using Raylib_cs;
 using Tirachinas.Engine;
 using EngineColor = Tirachinas.Engine.Color;
+using Image = Raylib_cs.Image;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
-using Image = Raylib_cs.Image;
 
 namespace Tirachinas.Raylib;
 
@@ -334,7 +334,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 }
 
 /// <summary>A typeface's glyphs set at one size into an atlas image, made without a window.</summary>
-internal sealed unsafe class FontRaster
+sealed unsafe class FontRaster
 {
     const int Padding = 4;
 
@@ -402,4 +402,4 @@ internal sealed unsafe class FontRaster
 }
 
 /// <summary>Both faces' rasters (null where a face is missing).</summary>
-internal sealed record FontRasters((FontRaster Small, FontRaster Big)? Regular, (FontRaster Small, FontRaster Big)? Bold);
+sealed record FontRasters((FontRaster Small, FontRaster Big)? Regular, (FontRaster Small, FontRaster Big)? Bold);

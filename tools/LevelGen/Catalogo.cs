@@ -20,12 +20,19 @@ static class Catalogo
 
     static string Archivo(Material m) => m switch
     {
-        Material.Vidrio => "glass", Material.Madera => "wood", Material.Piedra => "stone", _ => "ice",
+        Material.Vidrio => "glass",
+        Material.Madera => "wood",
+        Material.Piedra => "stone",
+        _ => "ice",
     };
 
     static string Archivo(Forma f) => f switch
     {
-        Forma.Barra => "bar", Forma.Tabla => "plank", Forma.Cuadrado => "square", Forma.Triangulo => "triangle", _ => "circle",
+        Forma.Barra => "bar",
+        Forma.Tabla => "plank",
+        Forma.Cuadrado => "square",
+        Forma.Triangulo => "triangle",
+        _ => "circle",
     };
 
     /// <summary>Block type index of a material and shape: five shapes per material.</summary>
@@ -42,7 +49,10 @@ static class Catalogo
     /// <summary>Break speed: glass goes at a touch, stone only at a direct hard hit.</summary>
     static int Velociad(Material m) => m switch
     {
-        Material.Vidrio => 5, Material.Hielo => 7, Material.Madera => 11, _ => 20,
+        Material.Vidrio => 5,
+        Material.Hielo => 7,
+        Material.Madera => 11,
+        _ => 20,
     };
 
     // Effect sounds 27 upward: impact then break, per material.
@@ -76,8 +86,11 @@ static class Catalogo
 
     static string Archivo(Decoracion d) => d switch
     {
-        Decoracion.Plataforma => "platform", Decoracion.Pilar => "pillar", Decoracion.Roca => "rock",
-        Decoracion.Arbusto => "bush", _ => "crate_static",
+        Decoracion.Plataforma => "platform",
+        Decoracion.Pilar => "pillar",
+        Decoracion.Roca => "rock",
+        Decoracion.Arbusto => "bush",
+        _ => "crate_static",
     };
 
     public static List<TipoObjectoJson> TiposDeObjecto() =>

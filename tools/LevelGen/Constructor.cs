@@ -49,7 +49,8 @@ sealed class Constructor(Obra o, Azar r, Dificultad p)
                     o.PonerEnemigo(tipo, xa + libre / 3 + lado / 2, y);
                     o.PonerTanque(xb - libre / 3 - Tanque.X / 2, y);
                     return 1;
-                }));
+                }
+                ));
         }
         if (!exigirEnemigo || tipo < 0)
         {
@@ -61,7 +62,8 @@ sealed class Constructor(Obra o, Azar r, Dificultad p)
                     o.PonerBloque(m, Forma.Triangulo, cx - tri / 2 - 0.06, y, escala);
                     o.PonerBloque(m, Forma.Triangulo, cx + tri / 2 + 0.06, y, escala);
                     return 0;
-                }));
+                }
+                ));
             // A boulder that slides rather than rolls, so it stays put until hit.
             opciones.Add((0.8, () => { o.PonerBloque(Mat(), Forma.Circulo, cx, y, escala, congelar: true); return 0; }));
             opciones.Add((0.6, () => 0));

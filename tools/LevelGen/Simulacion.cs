@@ -1,9 +1,9 @@
 using System.Buffers.Binary;
-using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 using nkast.Aether.Physics2D.Dynamics;
 using Tirachinas.Content;
 using Tirachinas.Content.Json;
 using AV = nkast.Aether.Physics2D.Common.Vector2;
+using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
 namespace Tirachinas.LevelGen;
 
