@@ -122,7 +122,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
                 else finished.Add(id);
             }
         }
-        foreach (var id in finished) Stop(id);
+        foreach (var id in finished) StopVoice(id);
     }
 
     static bool Sounding(Voice v) => v.Clip.Streamed ? RL.IsMusicStreamPlaying(v.Music) : RL.IsSoundPlaying(v.Sound);

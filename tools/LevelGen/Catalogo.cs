@@ -12,6 +12,8 @@ namespace Tirachinas.LevelGen;
 /// </summary>
 static class Catalogo
 {
+    static readonly int[] CostosDeHabilidades = [4, 6, 5, 2, 2];
+
     public enum Material { Vidrio, Madera, Piedra, Hielo }
     public enum Forma { Barra, Tabla, Cuadrado, Triangulo, Circulo }
 
@@ -158,7 +160,7 @@ static class Catalogo
                 }),
             ],
             personajes = Personajes(),
-            costosHabilidades = [.. new[] { 4, 6, 5, 2, 2 }.Select(c => new CostosHabilidades { costo = c })],
+            costosHabilidades = [.. CostosDeHabilidades.Select(c => new CostosHabilidades { costo = c })],
             nivelString = "Niveles",
             scoreString = "scorestart",
             appID = "tirachinas-escritorio",
