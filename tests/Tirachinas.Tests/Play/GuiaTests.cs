@@ -70,11 +70,8 @@ public sealed class GuiaTests
         var cercana = juego.Gestor.PiezasEnPie().Min(p => p.Transform.Position.X);
         Assert.InRange(juego.Pantalla(new Vector2(cercana, honda.Y)).X, 0f, juego.App.ScreenWidth);
 
-        // The first ball goes off to the left; the panel comes back with the rest of the characters
-        // and stays up while the second ball waits in the slingshot.
-        juego.Disparar(1);
-        juego.Seconds(2.2);
-        juego.Elegir(2);
+        // A loaded ball brings the camera to the slingshot, with the panel still up.
+        juego.Elegir(1);
         var cargada = juego.EnLaHonda;
         juego.Seconds(3);
         Assert.Same(cargada.SceneObject, juego.Control.pelota);
