@@ -87,7 +87,8 @@ public static class GameHost
 
     static int Start(CommandLineOptions options, TextWriter stdout, Action<App> registrar)
     {
-        using IBackend backend = options.Headless ? new HeadlessBackend() : OpenWindow();
+        var warmUp = options.Headless ? Task.CompletedTask : WarmUp.Start();
+        using IBackend backend = options.Headless ? new HeadlessBackend() : OpenWindow(options);
         var appOptions = new AppOptions
         {
             DataDirectory = options.DataDirectory,
@@ -96,6 +97,8 @@ public static class GameHost
         };
         using var app = new App(backend, appOptions);
         registrar(app);
+        // Two loads of the content at once would only compete; the real one follows the warm-up.
+        warmUp.Wait();
         LoadFirstScene(app, options);
 
         if (options.ScreenshotPath != null && backend is RaylibBackend window) window.Renderer.RetainLastFrame = true;
@@ -106,6 +109,7 @@ public static class GameHost
         {
             app.Step();
             frames++;
+            if (backend is RaylibBackend shown) WindowSettings.Remember(app.Settings, shown.Placement);
             if (options.Frames is int limit && frames >= limit) break;
             if (options.ScreenshotPath is string shot && clock.Elapsed.TotalSeconds >= after)
             {
@@ -158,9 +162,11 @@ public static class GameHost
         }
     }
 
-    static RaylibBackend OpenWindow()
+    static RaylibBackend OpenWindow(CommandLineOptions options)
     {
-        try { return new RaylibBackend(); }
+        // The window's settings are needed before the app (which reads them again) exists.
+        var settings = WindowSettings.Peek(DataFolder.Resolve(options.DataDirectory));
+        try { return new RaylibBackend(WindowSettings.Options(settings, options)); }
         catch (InvalidOperationException e) { throw new WindowUnavailableException(e.Message); }
     }
 }

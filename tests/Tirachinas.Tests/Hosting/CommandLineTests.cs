@@ -20,6 +20,8 @@ public class CommandLineTests
         { "--after 0 --screenshot s.png", new CommandLineOptions { ScreenshotPath = "s.png", AfterSeconds = 0 } },
         { "--author 3", new CommandLineOptions { Author = "3" } },
         { "--author=scratch/nivel_001.json --headless --frames 2", new CommandLineOptions { Author = "scratch/nivel_001.json", Headless = true, Frames = 2 } },
+        { "--fps 30 --window 1600x900", new CommandLineOptions { FrameCap = 30, WindowSize = (1600, 900) } },
+        { "--fps=none", new CommandLineOptions { FrameCap = 0 } },
         // --help wins over everything else that would otherwise be checked.
         { "--help --after 3", new CommandLineOptions { Help = true, AfterSeconds = 3 } },
     };
@@ -55,6 +57,10 @@ public class CommandLineTests
     [InlineData("--author x", "'--author' needs a level number (1 or more) or a level file ending in .json, not 'x'")]
     [InlineData("--author 0", "'--author' needs a level number")]
     [InlineData("--author 2 --level 3", "'--author' chooses the starting scene")]
+    [InlineData("--fps 0", "'--fps' needs a number of frames a second (1 or more) or 'none', not '0'")]
+    [InlineData("--fps fast", "'--fps'")]
+    [InlineData("--window 1280", "'--window' needs a size as WIDTHxHEIGHT")]
+    [InlineData("--window 100x100", "'--window' needs a size from 320x180")]
     public void Refuses_with_a_message_naming_the_option(string line, string expectedPart)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(Split(line)));
