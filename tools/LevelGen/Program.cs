@@ -13,6 +13,7 @@ using Tirachinas.LevelGen;
 
 string? assets = null;
 bool comprobar = false, simular = false;
+int jugarDesde = 0, jugarHasta = 0, partidas = 24;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -20,8 +21,10 @@ for (int i = 0; i < args.Length; i++)
         case "--assets" when i + 1 < args.Length: assets = args[++i]; break;
         case "--check": comprobar = true; break;
         case "--simulate": simular = true; break;
+        case "--play" when i + 2 < args.Length: jugarDesde = int.Parse(args[++i]); jugarHasta = int.Parse(args[++i]); break;
+        case "--games" when i + 1 < args.Length: partidas = int.Parse(args[++i]); break;
         default:
-            Console.Error.WriteLine("usage: LevelGen [--assets DIR] [--check] [--simulate]");
+            Console.Error.WriteLine("usage: LevelGen [--assets DIR] [--check] [--simulate] [--play FIRST LAST [--games N]]");
             return 2;
     }
 }
@@ -30,6 +33,18 @@ if (assets is null)
 {
     Console.Error.WriteLine("LevelGen: no assets folder found above the current directory; pass --assets DIR");
     return 2;
+}
+
+if (jugarDesde > 0)
+{
+    // Plays the written levels with a rough player and prints one line per game.
+    for (int n = jugarDesde; n <= jugarHasta; n++)
+        for (int k = 0; k < partidas; k++)
+        {
+            var p = Jugador.Jugar(assets, n, 0xB0B0UL + (ulong)(n * 1000 + k));
+            Console.WriteLine($"{p.Nivel}\t{p.Bolas}\t{p.Score}\t{p.Enemigos}\t{p.MuertosPrimerTiro}\t{(p.PrimeroGana ? 1 : 0)}\t{p.Estrellas}");
+        }
+    return 0;
 }
 
 var ctx = ContenidoJsonContext.Default;
