@@ -10,10 +10,16 @@ using Tirachinas.LevelGen;
 // --check writes nothing and fails when a committed file differs from what would be written.
 // --simulate then reads the content back, validates it and runs every level for 10 s in a bare
 // physics world, failing when a level does not stand on its own.
+// --play FIRST LAST [--games N] plays the written levels headless with a rough player, N games
+// each, and prints a line per game: level, balls used to win (0 lost), score, enemies, enemies
+// killed by the first shot, whether the first shot won, stars.
+// --sheet PNG saves the contact sheet of every level's aiming view (needs a display).
 
 string? assets = null;
 bool comprobar = false, simular = false;
 int jugarDesde = 0, jugarHasta = 0, partidas = 24;
+string? hoja = null;
+int nivelesHoja = 84;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -22,9 +28,11 @@ for (int i = 0; i < args.Length; i++)
         case "--check": comprobar = true; break;
         case "--simulate": simular = true; break;
         case "--play" when i + 2 < args.Length: jugarDesde = int.Parse(args[++i]); jugarHasta = int.Parse(args[++i]); break;
+        case "--sheet" when i + 1 < args.Length: hoja = args[++i]; break;
+        case "--sheet-levels" when i + 1 < args.Length: nivelesHoja = int.Parse(args[++i]); break;
         case "--games" when i + 1 < args.Length: partidas = int.Parse(args[++i]); break;
         default:
-            Console.Error.WriteLine("usage: LevelGen [--assets DIR] [--check] [--simulate] [--play FIRST LAST [--games N]]");
+            Console.Error.WriteLine("usage: LevelGen [--assets DIR] [--check] [--simulate] [--play FIRST LAST [--games N]] [--sheet PNG]");
             return 2;
     }
 }
@@ -35,6 +43,12 @@ if (assets is null)
     return 2;
 }
 
+if (hoja != null)
+{
+    // The contact sheet of every level's aiming view, made in the real window.
+    Hoja.Hacer(assets, hoja, nivelesHoja);
+    return 0;
+}
 if (jugarDesde > 0)
 {
     // Plays the written levels with a rough player and prints one line per game.
