@@ -12,7 +12,7 @@ namespace Tirachinas.LevelGen;
 static class GeneradorDeNiveles
 {
     public const int Mapas = 2;
-    public const int NivelesPorMapa = 42;
+    static int NivelesPorMapa => ValidadorDeContenido.NivelesPorMapa;
 
     /// <summary>The slingshot stands on the ground (its posts reach 1.5 units down) at x -20.</summary>
     public static readonly Vector3 Honda = new(-20f, -7.5f, 0f);

@@ -259,8 +259,25 @@ public sealed class App : IDisposable
 
     // ---- frames ----
 
-    /// <summary>Runs one frame with the backend's clock.</summary>
-    public void Step() => Step(Backend.NextFrameSeconds());
+    /// <summary>
+    /// When set, every <see cref="Step()"/> takes this many seconds of real time whatever the
+    /// backend's clock says, so recordings and replays run the same frames on any machine.
+    /// </summary>
+    public double? FixedFrameSeconds { get; set; }
+
+    /// <summary>
+    /// Called each frame with the input the backend has just reported, before the game reads it:
+    /// a recorder reads it, a replay overwrites it. Null: the input goes through untouched.
+    /// </summary>
+    public Action<InputFrame>? InputTap { get; set; }
+
+    /// <summary>Runs one frame with the backend's clock (or <see cref="FixedFrameSeconds"/> when set).</summary>
+    public void Step()
+    {
+        // The backend's clock is read either way: the window paces and polls there.
+        double real = Backend.NextFrameSeconds();
+        Step(FixedFrameSeconds ?? real);
+    }
 
     /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
     public void Step(double realSeconds)
@@ -269,6 +286,7 @@ public sealed class App : IDisposable
         Time.BeginFrame(realSeconds);
         Dispatcher.Drain();
         Backend.PollInput(inputFrame);
+        InputTap?.Invoke(inputFrame);
         Input.BeginFrame(inputFrame);
 
         Registry.StartPending();

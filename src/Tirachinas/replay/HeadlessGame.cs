@@ -1,0 +1,143 @@
+using System.Numerics;
+using Tirachinas.Engine;
+using Tirachinas.Launch;
+using Tirachinas.Menu;
+using Tirachinas.Play;
+using Tirachinas.Progress;
+using Tirachinas.Scenes;
+
+namespace Tirachinas.Replays;
+
+/// <summary>
+/// One level of the real game on the headless backend, started the way a replay starts: a fresh
+/// app at the replay's screen size and frame time, a data folder of its own, the replay's coins and
+/// charges, the game scene at its level. Every frame's input goes through <see cref="Tap"/> (a
+/// recorder, a player). The game's singletons are process-wide, so one process runs one at a time.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    readonly string dataFolder;
+    readonly int seed;
+    int frame;
+
+    HeadlessGame(App app, HeadlessBackend backend, string dataFolder, int seed)
+    {
+        App = app;
+        Backend = backend;
+        this.dataFolder = dataFolder;
+        this.seed = seed;
+    }
+
+    public App App { get; }
+    public HeadlessBackend Backend { get; }
+
+    /// <summary>Sees (or rewrites) each frame's input; the first frame's call comes after the seed is set.</summary>
+    public Action<InputFrame>? Tap { get; set; }
+
+    /// <summary>Frames run since the game scene loaded.</summary>
+    public int Frame => frame;
+
+    /// <summary>
+    /// Boots the game on <paramref name="setup"/>'s level, seed, screen, frame time and progress.
+    /// <paramref name="assetRoot"/>: the folder of the game's content (default: next to the program).
+    /// A level the game does not have stops with an <see cref="InvalidDataException"/>.
+    /// </summary>
+    public static HeadlessGame Start(Replay setup, string? assetRoot = null)
+    {
+        ResetProcessState(setup);
+        var backend = new HeadlessBackend(setup.ScreenWidth, setup.ScreenHeight, setup.FrameSeconds);
+        string data = Path.Combine(Path.GetTempPath(), "tirachinas-replay", Guid.NewGuid().ToString("N"));
+        var app = new App(backend, new AppOptions { DataDirectory = data, AssetRoot = assetRoot, Seed = setup.Seed, EchoLog = false });
+        var game = new HeadlessGame(app, backend, data, setup.Seed);
+        try
+        {
+            app.FixedFrameSeconds = setup.FrameSeconds;
+            app.InputTap = game.OnInput;
+            Escenas.Registrar(app);
+            Escenas.IniciarEnNivel(app, setup.Level);
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+        return game;
+    }
+
+    /// <summary>A fresh process's state, with the replay's progress (the empty data folder holds no save to override it).</summary>
+    static void ResetProcessState(Replay setup)
+    {
+        Ads.ReiniciarEstado();
+        Ads.coins = setup.Coins;
+        for (int i = 0; i < Ads.cantidad.Length && i < setup.Charges.Count; i++) Ads.cantidad[i] = setup.Charges[i];
+        CanvasGameManager.gm = null!;
+        Camara.camara = null!;
+        LevelManager.levelManager = null!;
+        LevelManager.nivel = setup.Level;
+    }
+
+    void OnInput(InputFrame input)
+    {
+        // Parking spots and enemy points draw from the seed; a replay seeds the same way at the same frame.
+        if (frame == 0) App.Random.Reseed(seed);
+        Tap?.Invoke(input);
+    }
+
+    public void Step()
+    {
+        App.Step();
+        frame++;
+    }
+
+    public void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) Step();
+    }
+
+    // ---- the level's state, as the game shows it ----
+
+    public CanvasGameManager Gestor => CanvasGameManager.gm;
+
+    /// <summary>The level is won: the continue button has come up (a resume shows it too, but off the screen and not pressable), or the win screen is open.</summary>
+    public bool Won
+    {
+        get
+        {
+            var seguir = Gestor.botonActivables[2];
+            return seguir.SceneObject.ActiveSelf && seguir.Interactable && EnemiesLeft == 0 || Gestor.estrellas.ActiveSelf;
+        }
+    }
+
+    /// <summary>The level is lost: the loss panel is up.</summary>
+    public bool Lost => Gestor.perdiste.ActiveSelf && !Won;
+
+    public int EnemiesLeft => Gestor.enemigos.Transform.ChildCount;
+
+    public int Shots => 4 - Gestor.spawn;
+
+    public ReplayOutcome Outcome()
+    {
+        var result = Won ? ReplayResult.Won : Lost ? ReplayResult.Lost : ReplayResult.Unfinished;
+        int score = Gestor.score;
+        return new ReplayOutcome(result, score, CanvasGameManager.Calificar(score).estrellas, Shots, frame);
+    }
+
+    /// <summary>Screen pixels of a world point through the game camera.</summary>
+    public Vector2 ScreenOf(Vector2 world) => Camara.camara.mainCamera.WorldToScreenPoint(new Vector3(world, 0f));
+
+    /// <summary>Screen pixels of the centre of a screen-space UI rectangle.</summary>
+    public static Vector2 ScreenOf(RectTransform rect)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetScreenCorners(corners);
+        return (corners[0] + corners[2]) * 0.5f;
+    }
+
+    public void Dispose()
+    {
+        App.Dispose();
+        try { Directory.Delete(dataFolder, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,31 @@
+namespace Tirachinas.Replays;
+
+/// <summary>Plays a replay headless through the real game scene and tells how the level ended.</summary>
+public static class ReplayRunner
+{
+    /// <summary>Game time given after the input ends for the level to be decided: the loss watch takes 8.8 s after the last launch.</summary>
+    public const double GraceSeconds = 30.0;
+
+    /// <summary>
+    /// Runs every recorded frame, then more, without new input, until the level is won or lost (at
+    /// most <see cref="GraceSeconds"/>). <paramref name="watch"/>, when given, sees the game after each frame.
+    /// </summary>
+    public static ReplayOutcome Run(Replay replay, string? assetRoot = null, Action<HeadlessGame>? watch = null)
+    {
+        using var game = HeadlessGame.Start(replay, assetRoot);
+        var player = new ReplayPlayer(replay);
+        game.Tap = player.Play;
+        int grace = (int)Math.Ceiling(GraceSeconds / replay.FrameSeconds);
+        while (!player.Done)
+        {
+            game.Step();
+            watch?.Invoke(game);
+        }
+        for (int i = 0; i < grace && !game.Won && !game.Lost; i++)
+        {
+            game.Step();
+            watch?.Invoke(game);
+        }
+        return game.Outcome();
+    }
+}
