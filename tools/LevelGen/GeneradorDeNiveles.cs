@@ -43,12 +43,17 @@ static class GeneradorDeNiveles
     }
 
     /// <summary>
-    /// Levels whose first layouts played too easily or too hard for their place in the curve, by
-    /// the measured play of many shots, start from a later draw.
+    /// Levels whose first draws played too easily or too hard for their place in the curve, as the
+    /// solver measured them (shots its best play needs, share of first shots that win), start
+    /// from a later draw: level number to the first draw tried.
     /// </summary>
     static readonly Dictionary<int, int> Variantes = new()
     {
-        [6] = 1, [7] = 1, [13] = 1, [30] = 1, [43] = 1,
+        [6] = 1, [7] = 1, [10] = 3, [11] = 3, [13] = 5, [15] = 2, [16] = 4, [17] = 2, [19] = 2, [20] = 4,
+        [21] = 3, [25] = 2, [26] = 2, [27] = 3, [29] = 2, [30] = 1, [31] = 3, [33] = 3, [35] = 2, [40] = 4,
+        [43] = 3, [45] = 2, [50] = 4, [51] = 3, [53] = 4, [56] = 4, [57] = 3, [60] = 1, [61] = 4, [62] = 3,
+        [63] = 4, [65] = 2, [67] = 3, [70] = 2, [75] = 2, [76] = 2, [77] = 2, [79] = 2, [80] = 2, [81] = 4,
+        [83] = 3,
     };
 
     public static NivelJson Generar(int mapa, int indice)
@@ -82,27 +87,42 @@ static class GeneradorDeNiveles
         double escala = Math.Round((mapa == 0 ? 1.3 + 0.25 * d : 1.4 + 0.2 * d) + r.Real(0, 0.1), 2);
         double size = numero <= 2 ? 12.0 : Math.Clamp(Math.Round((12.5 + 3.5 * d + r.Real(-0.5, 0.5)) * 2) / 2, 12.0, 16.0);
         if (terreno != null) size = Math.Max(size, 14.0);
-        // One enemy in each structure, so that one lucky shot rarely clears a level; now and then one more.
-        int cantidad = numero <= 3 ? 1 : numero <= 5 ? 1 + r.Entero(0, 2) : Math.Clamp(1 + (int)Math.Floor(d * 3.6 + r.Real() * 0.9), 2, 4);
-        int maxEnemigos = numero <= 2 ? 3 - numero : Math.Clamp(cantidad + (r.Si(0.2 + 0.4 * d) ? 1 : 0), 1, 5);
+        // A few enemies, one to a structure at the back, so that one lucky shot rarely clears a level
+        // and the stars tell how few balls it took; the structures in front of them shield them.
+        // The easier levels between the hard ones hold more enemies, out in the open.
+        bool respiro = indice % 6 == 5;
+        int maxEnemigos = numero switch
+        {
+            1 => 2,
+            2 => 1,
+            <= 5 => 1 + r.Entero(0, 2),
+            _ when respiro => 4 + r.Entero(0, 2),
+            _ when mapa == 0 => Math.Clamp((int)Math.Round(1 + 2.4 * d + r.Real(-0.45, 0.45)), 1, 3),
+            _ => Math.Clamp((int)Math.Round(1.4 + 2.2 * d + r.Real(-0.45, 0.45)), 2, d > 0.85 && r.Si(0.4) ? 4 : 3),
+        };
+        // A structure for each enemy (the easier levels crowd theirs into two), sometimes a shield in front.
+        int cantidad = numero <= 3 ? 1 : respiro ? 2 : Math.Min(4, maxEnemigos + (d > 0.25 && r.Si(0.4) ? 1 : 0));
+        if (numero is 4 or 5) cantidad = maxEnemigos;
         var p = new Dificultad(numero, mapa, d, escala, size, maxEnemigos);
         var o = new Obra();
         var c = new Constructor(o, r, p);
 
-        double ancho = 12 + 18 * d;
+        double ancho = 14 + 28 * d;
         double x = 0;
         for (int s = 0; s < cantidad; s++)
         {
             double maxW = Math.Min(Obra.MaxX, ancho) - x;
             if (maxW < 2.5) break;
-            // Each structure takes its share of the enemies; the last takes what is left.
-            p.Tope = s == cantidad - 1 ? maxEnemigos : Math.Min(maxEnemigos, p.Puestos + 1);
+            // The enemies stand in the last structures, one each; the last takes what is left.
+            int delante = Math.Max(0, cantidad - maxEnemigos);
+            p.Tope = s < delante ? 0 : s == cantidad - 1 ? maxEnemigos : Math.Min(maxEnemigos, p.Puestos + 1);
             double w = Estructura(c, r, p, s, x, maxW);
             if (w == 0) w = c.Torre(x, Obra.Suelo, maxW, exigir: p.QuedanEnemigos);
             if (w == 0) break;
             x += w;
-            double hueco = r.Real(1.5, 3.0 + 3.0 * d);
-            if (s < cantidad - 1 && p.Tanques && r.Si(0.2 + 0.3 * d) && x + 1.3 + hueco <= ancho)
+            // Wide gaps on the harder levels, so one shot cannot take every structure.
+            double hueco = respiro ? r.Real(1.0, 2.0) : r.Real(1.5 + 4.0 * d, 3.0 + 6.0 * d) + (mapa == 1 ? 0.5 : 0);
+            if (s < cantidad - 1 && p.Tanques && r.Si(respiro ? 0.6 : 0.25) && x + 1.3 + hueco <= ancho)
             {
                 // A tank on the ground beside the structure, to set off its neighbours.
                 bool tumbado = r.Si(0.25);
@@ -157,7 +177,7 @@ static class GeneradorDeNiveles
             sizeCamera = (float)size,
             numeroDeSuelo = mapa + 1,
             posicionHonda = Honda,
-            tipoDePersonajes = Personajes(numero, r),
+            tipoDePersonajes = Personajes(numero, d, r),
             prefapSpriteShape = terreno,
             ultimoNivel = false,
         };
@@ -167,6 +187,7 @@ static class GeneradorDeNiveles
     {
         bool primera = orden == 0;
         bool exigir = p.QuedanEnemigos;
+        bool escudo = !exigir;
         bool m2 = p.Mapa == 1;
         double[] pesos =
         [
@@ -177,8 +198,8 @@ static class GeneradorDeNiveles
             p.Fuertes ? (m2 ? 3.0 : 1.5) : 0,
             p.Cuevas ? (m2 ? 2.0 : 1.0) : 0,
             p.Plataformas ? (m2 ? 2.0 : 1.0) : 0,
-            p.Rocas && !primera ? 0.5 : 0,
-            p.Muros && !primera ? (m2 ? 1.0 : 0.7) : 0,
+            p.Rocas && !primera && !escudo ? 0.5 : 0,
+            p.Muros && (escudo || !primera) ? (escudo ? 3.0 : m2 ? 1.0 : 0.7) : 0,
         ];
         return r.PorPeso(pesos) switch
         {
@@ -198,7 +219,7 @@ static class GeneradorDeNiveles
     /// The level's four characters. Moves are introduced one at a time in map 1 (the newly
     /// introduced one in the first slot); from then on every level mixes them.
     /// </summary>
-    static List<TipoDePersonaje> Personajes(int numero, Azar r)
+    static List<TipoDePersonaje> Personajes(int numero, double d, Azar r)
     {
         int[] introduccion = [1, 2, 4, 6, 8, 10]; // first level of character types 0 to 5
         int disponibles = introduccion.Count(n => n <= numero);
@@ -209,7 +230,9 @@ static class GeneradorDeNiveles
         while (tipos.Count < 4)
         {
             int tipo = r.Entero(0, disponibles);
-            if (tipos.Count(x => x == tipo) < 2 || disponibles == 1) tipos.Add(tipo);
+            // On the harder levels at most one volley or fan, which spray several structures at once.
+            bool rocia = tipo is 3 or 4 && d > 0.45 && tipos.Any(x => x is 3 or 4) && nuevo < 0;
+            if (!rocia && (tipos.Count(x => x == tipo) < 2 || disponibles == 1)) tipos.Add(tipo);
         }
         return [.. tipos.Select(tipo => new TipoDePersonaje { tipoDePersonaje = tipo })];
     }
