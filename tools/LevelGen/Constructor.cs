@@ -158,7 +158,7 @@ sealed class Constructor(Obra o, Azar r, Dificultad p)
     /// <summary>Rows of squares, each resting on two below, with an enemy or a cap on the top.</summary>
     public double Piramide(double x0, double yb, double maxW, int fija = 0, bool exigir = true)
     {
-        int n = fija > 0 ? fija : Math.Clamp(3 + r.Entero(0, 1 + (int)(p.D * 4.5)), 2, 7);
+        int n = fija > 0 ? fija : p.Numero == 3 ? 5 : Math.Clamp(3 + r.Entero(0, 1 + (int)(p.D * 4.5)), 2, 7);
         while (n >= 2 && (n * Lado > maxW || yb + n * Lado + 1.3 > Obra.Techo)) n--;
         if (n < 2) return 0;
         var abajo = Mat();
