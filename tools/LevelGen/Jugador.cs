@@ -77,6 +77,7 @@ sealed class Jugador
         var bloques = new List<Vector2>();
         foreach (var b in gm.objectPooling.listBloques)
             if (b.ActiveSelf && b.GetComponent<Tirachinas.World.Bloques>()!.spriteRenderer.Enabled) bloques.Add(Xy(b.Transform.Position));
+        if (objetivos.Count == 0 && bloques.Count == 0) bloques.Add(reposo + new Vector2(20f, -1f));
         Vector2 objetivo = objetivos.Count > 0 && (bloques.Count == 0 || r.Si(0.65)) ? objetivos[r.Entero(0, objetivos.Count)] : bloques[r.Entero(0, bloques.Count)];
 
         bool alto = r.Si(0.3);

@@ -9,7 +9,7 @@ public class ValidadorDeContenidoTests
     [Theory]
     [InlineData("bloque fuera", "levels/nivel_040.json: posicioneses[3].tipoDeBloque = 20 is outside AudiosSo.contenedorTipoBloques (20 entries)")]
     [InlineData("enemigo negativo", "levels/nivel_002.json: posicionesEnemigos[0].tipoDeEnemigo = -1 is outside AudiosSo.contenedorTipoEnemigos (3 entries)")]
-    [InlineData("objecto fuera", "levels/nivel_010.json: posicionesObjectos[0].tipoDeSprite = 5 is outside ContenedorTipoBloques.contenedorTipoObjectos (5 entries)")]
+    [InlineData("objecto fuera", "levels/nivel_011.json: posicionesObjectos[0].tipoDeSprite = 5 is outside ContenedorTipoBloques.contenedorTipoObjectos (5 entries)")]
     [InlineData("tres personajes", "levels/nivel_001.json: tipoDePersonajes has 3 entries; at least 4 are needed (one per character button)")]
     [InlineData("personaje estilo", "levels/nivel_001.json: tipoDePersonajes[2].tipoDePersonaje = 6 is outside the character types of AudiosSo.personajes (6 entries)")]
     [InlineData("suelo cero", "levels/nivel_001.json: numeroDeSuelo = 0 is outside 1 to 2 (AudiosSo.fondos has 2 entries, AudiosSo.suelos 2)")]
@@ -65,7 +65,7 @@ public class ValidadorDeContenidoTests
         {
             case "bloque fuera": N(c, 40).posicioneses[3].tipoDeBloque = 20; break;
             case "enemigo negativo": N(c, 2).posicionesEnemigos[0].tipoDeEnemigo = -1; break;
-            case "objecto fuera": N(c, 10).posicionesObjectos[0].tipoDeSprite = 5; break;
+            case "objecto fuera": N(c, 11).posicionesObjectos[0].tipoDeSprite = 5; break;
             case "tres personajes": N(c, 1).tipoDePersonajes.RemoveAt(3); break;
             case "personaje estilo": N(c, 1).tipoDePersonajes[2].tipoDePersonaje = 6; break;
             case "suelo cero": N(c, 1).numeroDeSuelo = 0; break;
