@@ -16,6 +16,17 @@ public class InputMappingTests
         Assert.Equal(mapped.Count, RaylibKeys.Map.Select(m => m.Raylib).Distinct().Count());
     }
 
+    [Fact]
+    public void Every_gamepad_button_is_read_from_exactly_one_pad_button()
+    {
+        var mapped = RaylibBackend.GamepadButtons.Select(m => m.Button).ToList();
+        Assert.Equal(Enum.GetValues<GamepadButton>().Order(), mapped.Order());
+        Assert.Equal(mapped.Count, RaylibBackend.GamepadButtons.Select(m => m.Raylib).Distinct().Count());
+        // A is the bottom face button, B the right one, as the game's prompts say.
+        Assert.Equal(Raylib_cs.GamepadButton.RightFaceDown, RaylibBackend.GamepadButtons.Single(m => m.Button == GamepadButton.A).Raylib);
+        Assert.Equal(Raylib_cs.GamepadButton.RightFaceRight, RaylibBackend.GamepadButtons.Single(m => m.Button == GamepadButton.B).Raylib);
+    }
+
     [Theory]
     [InlineData(Key.A, Raylib_cs.KeyboardKey.A)]
     [InlineData(Key.Z, Raylib_cs.KeyboardKey.Z)]
@@ -27,6 +38,17 @@ public class InputMappingTests
     public void Ranges_of_keys_line_up(Key key, Raylib_cs.KeyboardKey expected)
     {
         Assert.Equal(expected, RaylibKeys.Map.Single(m => m.Key == key).Raylib);
+    }
+
+    [SkippableFact]
+    public void The_shipped_raylib_build_names_the_window_functions_that_queue_mouse_presses()
+    {
+        var lib = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
+        Skip.IfNot(OperatingSystem.IsLinux() && File.Exists(lib), "the Linux raylib build is not here");
+        string[] names = ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwGetPrimaryMonitor", "glfwGetMonitorWorkarea"];
+        var found = GlfwHooks.ElfSymbols(File.ReadAllBytes(lib), names);
+        Assert.Equal(names.Order(), found.Keys.Order());
+        Assert.Empty(GlfwHooks.ElfSymbols([0x7F, (byte)'E', (byte)'L', (byte)'F'], names));
     }
 
     [Fact]

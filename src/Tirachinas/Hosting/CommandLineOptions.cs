@@ -30,6 +30,12 @@ public sealed record CommandLineOptions
     /// <summary>Real seconds before the screenshot (--after); 2 when not given.</summary>
     public double? AfterSeconds { get; init; }
 
+    /// <summary>Frames a second at most, vsync off (--fps N); 0: no limit (--fps none); null: the stored setting, else the display's pace.</summary>
+    public int? FrameCap { get; init; }
+
+    /// <summary>Window size in pixels (--window WxH); null: the remembered size, else one chosen from the monitor.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>Print the usage and exit (--help).</summary>
     public bool Help { get; init; }
 

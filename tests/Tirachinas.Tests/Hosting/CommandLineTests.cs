@@ -20,6 +20,8 @@ public class CommandLineTests
         { "--after 0 --screenshot s.png", new CommandLineOptions { ScreenshotPath = "s.png", AfterSeconds = 0 } },
         { "--author 3", new CommandLineOptions { Author = "3" } },
         { "--author=scratch/nivel_001.json --headless --frames 2", new CommandLineOptions { Author = "scratch/nivel_001.json", Headless = true, Frames = 2 } },
+        { "--fps 30 --window 1600x900", new CommandLineOptions { FrameCap = 30, WindowSize = (1600, 900) } },
+        { "--fps=none", new CommandLineOptions { FrameCap = 0 } },
         // --help wins over everything else that would otherwise be checked.
         { "--help --after 3", new CommandLineOptions { Help = true, AfterSeconds = 3 } },
     };
@@ -55,6 +57,10 @@ public class CommandLineTests
     [InlineData("--author x", "'--author' needs a level number (1 or more) or a level file ending in .json, not 'x'")]
     [InlineData("--author 0", "'--author' needs a level number")]
     [InlineData("--author 2 --level 3", "'--author' chooses the starting scene")]
+    [InlineData("--fps 0", "'--fps' needs a number of frames a second (1 or more) or 'none', not '0'")]
+    [InlineData("--fps fast", "'--fps'")]
+    [InlineData("--window 1280", "'--window' needs a size as WIDTHxHEIGHT")]
+    [InlineData("--window 100x100", "'--window' needs a size from 320x180")]
     public void Refuses_with_a_message_naming_the_option(string line, string expectedPart)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(Split(line)));
@@ -65,9 +71,12 @@ public class CommandLineTests
     [Theory]
     [InlineData("--nope", 2, "unknown option '--nope'")]
     [InlineData("--level x", 2, "Usage:")]
-    [InlineData("--scene Nowhere --headless --frames 1", 1, "unknown scene 'Nowhere'")]
-    [InlineData("--author 9999 --headless --frames 1", 1, "there is no level 9999")]
-    [InlineData("--author missing/nivel.json --headless --frames 1", 1, "the level file 'missing/nivel.json' does not exist")]
+    // A value that names something that is not there is as bad a value as any other.
+    [InlineData("--scene Nowhere --headless --frames 1", 2, "unknown scene 'Nowhere'")]
+    [InlineData("--author 9999 --headless --frames 1", 2, "there is no level 9999")]
+    [InlineData("--author missing/nivel.json --headless --frames 1", 2, "the level file 'missing/nivel.json' does not exist")]
+    [InlineData("--level 99999 --headless --frames 1", 2, "there is no level 99999")]
+    [InlineData("--screenshot no-such-folder/shot.png", 2, "no-such-folder' does not exist")]
     // A file where the data folder should be (the test assembly, beside the working directory).
     [InlineData("--data-dir Tirachinas.Tests.dll --headless --frames 1", 1, "cannot use the data folder")]
     public void The_host_exits_with_a_code_and_a_message(string line, int code, string expectedPart)
@@ -78,6 +87,25 @@ public class CommandLineTests
         Assert.Equal(code, rc);
         Assert.Contains(expectedPart, errors.ToString());
         Assert.DoesNotContain("   at ", errors.ToString()); // a message, not a stack trace
+    }
+
+    [Fact]
+    public void The_screenshot_check_makes_no_folder()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "tirachinas-nowhere-" + Guid.NewGuid().ToString("N"));
+        Assert.Equal(2, GameHost.Run(["--screenshot", Path.Combine(folder, "a", "shot.png")], new StringWriter(), new StringWriter()));
+        Assert.False(Directory.Exists(folder));
+    }
+
+    [Fact]
+    public void A_scene_the_code_asks_for_by_an_unknown_name_is_a_message_not_a_crash()
+    {
+        var errors = new StringWriter();
+        int rc = GameHost.Run(Split("--headless --frames 3"), new StringWriter(), errors,
+            app => app.RegisterScene("Primera", scene => scene.App.LoadScene("Ninguna")));
+        Assert.Equal(GameHost.ExitFailed, rc);
+        Assert.StartsWith("Tirachinas: Unknown scene 'Ninguna'", errors.ToString());
+        Assert.DoesNotContain("   at ", errors.ToString());
     }
 
     [Fact]
@@ -97,7 +125,7 @@ public class CommandLineTests
         {
             var output = new StringWriter();
             var errors = new StringWriter();
-            int rc = GameHost.Run(new[] { "--headless", "--frames", "20", "--data-dir", dir, "--scene", Escenas.Demo }, output, errors);
+            int rc = GameHost.Run(new[] { "--headless", "--frames", "20", "--data-dir", dir, "--scene", EscenaMenu.Nombre }, output, errors);
             Assert.True(rc == 0, $"exit code {rc}: {errors}");
             Assert.True(Directory.Exists(dir));
         }
