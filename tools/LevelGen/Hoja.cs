@@ -18,20 +18,22 @@ static class Hoja
     const int Columnas = 7, Ancho = 320, Margen = 6, Rotulo = 22;
     const double Fotograma = 1.0 / 60.0;
 
-    /// <summary>Makes the sheet of the given levels in a window of the given size; the full-size frames stay in <paramref name="cuadrosEn"/> when given.</summary>
+    /// <summary>Makes the sheet of the given levels in a window of the given size; the full-size frames stay in <paramref name="cuadrosEn"/> when given, and frames found there are used as they are.</summary>
     public static void Hacer(string assets, string destino, IReadOnlyList<int> niveles, string? cuadrosEn = null, int ancho = 1280, int alto = 720, bool alejar = false)
     {
         string carpeta = cuadrosEn ?? Path.Combine(Path.GetTempPath(), $"levelgen-hoja-{Environment.ProcessId}");
         Directory.CreateDirectory(carpeta);
         try
         {
-            using var backend = new RaylibBackend(ancho, alto, "Tirachinas", withAudio: false);
+            // No frame pacing: the frames are stepped at a fixed time, as fast as they draw.
+            using var backend = new RaylibBackend(new WindowOptions { Size = (ancho, alto), WithAudio = false, Pacing = FramePacing.None });
             backend.Renderer.RetainLastFrame = true;
             var cuadros = new List<string>();
             foreach (int n in niveles)
             {
                 string png = Path.Combine(carpeta, $"{n:000}.png");
-                Apuntar(backend, assets, n, png, carpeta, alejar);
+                // Frames already kept from an earlier run (several may run side by side) are reused.
+                if (cuadrosEn is null || !File.Exists(png)) Apuntar(backend, assets, n, png, carpeta, alejar);
                 cuadros.Add(png);
                 Console.WriteLine($"LevelGen: aimed at level {n}");
             }

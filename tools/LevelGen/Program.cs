@@ -16,7 +16,7 @@ using Tirachinas.LevelGen;
 // --sheet PNG saves the contact sheet of every level's aiming view (needs a display);
 // --sheet-levels 1,10,25 takes only those levels, --sheet-size 800x600 another window size,
 // --sheet-zoom-out turns the wheel out to the widest view first, --sheet-frames DIR keeps the
-// full-size frames there.
+// full-size frames there and reuses those it finds (so several runs can share the work).
 
 string? assets = null;
 bool comprobar = false, simular = false;
