@@ -35,6 +35,7 @@ sealed class Dificultad(int numero, int mapa, double d, double escala, double si
     public int PisosMax => Math.Clamp(1 + (int)(d * 3.6), 1, 4);
 
     // The first level of each material, piece and structure.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Asked of the level like the other materials' gates; glass is there from the first level.")]
     public bool Vidrio => true;
     public bool Madera => numero >= 2;
     public bool Hielo => numero >= 3;
