@@ -15,13 +15,16 @@ sealed class WindowTexture
 {
     readonly object gate = new();
     Image? decoded;
+    Task<Image>? ahead;
     bool taken;
 
-    public WindowTexture(string path, int width, int height)
+    /// <summary>A texture of the file at <paramref name="path"/>; <paramref name="ahead"/> is its decoding when already under way.</summary>
+    public WindowTexture(string path, int width, int height, Task<Image>? ahead = null)
     {
         Path = path;
         Width = width;
         Height = height;
+        this.ahead = ahead;
     }
 
     public string Path { get; }
@@ -44,8 +47,7 @@ sealed class WindowTexture
         lock (gate)
         {
             if (taken || decoded != null) return;
-            var image = RL.LoadImage(Path);
-            decoded = image;
+            decoded = Load();
         }
     }
 
@@ -56,7 +58,7 @@ sealed class WindowTexture
         Image image;
         lock (gate)
         {
-            if (decoded is null) decoded = RL.LoadImage(Path);
+            if (decoded is null) decoded = Load();
             image = decoded.Value;
             decoded = null;
             taken = true;
@@ -77,6 +79,14 @@ sealed class WindowTexture
         Uploaded = true;
     }
 
+    /// <summary>The decoded file: the decoding started ahead when there is one, else decoded here (caller holds the gate).</summary>
+    Image Load()
+    {
+        var started = ahead;
+        ahead = null;
+        return started != null ? started.GetAwaiter().GetResult() : RL.LoadImage(Path);
+    }
+
     public void MakeMipmaps()
     {
         if (!Uploaded || HasMipmaps) return;
@@ -94,7 +104,9 @@ sealed class WindowTexture
         try
         {
             if (decoded is Image i) RL.UnloadImage(i);
+            if (ahead is { IsCompletedSuccessfully: true } done) RL.UnloadImage(done.Result);
             decoded = null;
+            ahead = null;
             taken = true;
         }
         finally
@@ -154,8 +166,15 @@ sealed class TextureLoader : IDisposable
     public WindowTexture Add(string path)
     {
         var (w, h) = WindowTexture.ReadPngSize(path);
-        var t = new WindowTexture(path, w, h);
+        var ahead = PicturesAhead.Take(path);
+        var t = new WindowTexture(path, w, h, ahead);
         all.Add(t);
+        if (ahead != null)
+        {
+            // Already being decoded: it joins the uploads once done.
+            ahead.ContinueWith(_ => { lock (toUpload) toUpload.Enqueue(t); }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            return t;
+        }
         lock (toDecode)
         {
             toDecode.Push(t);
@@ -232,5 +251,6 @@ sealed class TextureLoader : IDisposable
         // A decoder busy with a file finishes it on its own; closing does not wait for it.
         foreach (var t in all) t.Unload();
         all.Clear();
+        PicturesAhead.Discard();
     }
 }

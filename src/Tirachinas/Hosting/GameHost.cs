@@ -20,10 +20,12 @@ public static class GameHost
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr) => Run(args, stdout, stderr, Escenas.Registrar);
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr) => Run(args, stdout, stderr, Escenas.Registrar, gameScenes: true);
 
     /// <summary>Runs with the scenes <paramref name="registrar"/> adds to the app, in their order (a sample brings its own).</summary>
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Action<App> registrar)
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Action<App> registrar) => Run(args, stdout, stderr, registrar, gameScenes: false);
+
+    static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Action<App> registrar, bool gameScenes)
     {
         CommandLineOptions options;
         try
@@ -43,7 +45,7 @@ public static class GameHost
         try
         {
             CheckScreenshotFolder(options);
-            return Start(options, stdout, registrar);
+            return Start(options, stdout, registrar, gameScenes);
         }
         catch (CommandLineException e)
         {
@@ -85,20 +87,23 @@ public static class GameHost
         e is IOException or ContenidoInvalidoException or InvalidDataException or UnknownSceneException
             or WindowUnavailableException or UnauthorizedAccessException;
 
-    static int Start(CommandLineOptions options, TextWriter stdout, Action<App> registrar)
+    static int Start(CommandLineOptions options, TextWriter stdout, Action<App> registrar, bool gameScenes)
     {
-        var warmUp = options.Headless ? Task.CompletedTask : WarmUp.Start();
+        string assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        bool menuFirst = gameScenes && options is { Author: null, Level: null } && (options.Scene is null || options.Scene == EscenaMenu.Nombre);
+        var warmUp = options.Headless ? Task.FromResult<ArchivosDeContenido?>(null) : WarmUp.Start(assets, menuFirst ? EscenaMenu.PinturasGrandes : null);
         using IBackend backend = options.Headless ? new HeadlessBackend() : OpenWindow(options);
         var appOptions = new AppOptions
         {
             DataDirectory = options.DataDirectory,
             Seed = options.Seed ?? new AppOptions().Seed,
             LogToFile = true,
+            AssetRoot = assets,
         };
         using var app = new App(backend, appOptions);
         registrar(app);
-        // Two loads of the content at once would only compete; the real one follows the warm-up.
-        warmUp.Wait();
+        // The content read while the window opened is resolved by the first scene that needs it.
+        if (warmUp.GetAwaiter().GetResult() is ArchivosDeContenido leidos) RecursosJuego.UsarLeidos(app, assets, leidos);
         LoadFirstScene(app, options);
 
         if (options.ScreenshotPath != null && backend is RaylibBackend window) window.Renderer.RetainLastFrame = true;

@@ -1,33 +1,33 @@
-using Tirachinas.Engine;
-using Tirachinas.Scenes;
+using Tirachinas.Content;
+using Tirachinas.Raylib;
 
 namespace Tirachinas.Hosting;
 
 /// <summary>
-/// While the window opens, another thread reads the content once on a throwaway headless app, so
-/// that the code doing it is compiled and the files are cached by the time the first scene needs
-/// them. It shares nothing with the game (its own app, a scratch data folder) and any failure is
-/// left for the real load to report.
+/// While the window opens, another thread reads and checks the content files, so the first scene
+/// only has to resolve them, and starts decoding the big pictures that scene shows at once. Any
+/// failure is left for the real load, which reads the files again and reports it.
 /// </summary>
 static class WarmUp
 {
-    public static Task Start() => Task.Run(static () =>
+    /// <summary>
+    /// The checked content of <paramref name="carpetaAssets"/>, or null when reading it failed. With
+    /// <paramref name="pinturas"/>, the pictures it names (paths in the asset folder) are then
+    /// decoded ahead for the window.
+    /// </summary>
+    public static Task<ArchivosDeContenido?> Start(string carpetaAssets, Func<ArchivosDeContenido, IEnumerable<string>>? pinturas) => Task.Run(() =>
     {
-        var scratch = Path.Combine(Path.GetTempPath(), "tirachinas-warmup-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var backend = new HeadlessBackend();
-            using var app = new App(backend, new AppOptions { DataDirectory = scratch, EchoLog = false });
-            RecursosJuego.Contenido(app);
+            var archivos = CargadorDeContenido.LeerYValidar(carpetaAssets);
+            if (pinturas != null)
+                foreach (var p in pinturas(archivos)) PicturesAhead.Decode(Path.Combine(carpetaAssets, p));
+            return archivos;
         }
         catch (Exception)
         {
             // The real load says what is wrong.
-        }
-        finally
-        {
-            try { Directory.Delete(scratch, recursive: true); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            return null;
         }
     });
 }

@@ -10,11 +10,18 @@ public static class CargadorDeContenido
     /// The whole content of <paramref name="carpetaAssets"/>; throws <see cref="ContenidoInvalidoException"/>
     /// at the first broken invariant, before any asset is loaded.
     /// </summary>
-    public static ContenidoJuego Cargar(string carpetaAssets, IAssetResolver resolver)
+    public static ContenidoJuego Cargar(string carpetaAssets, IAssetResolver resolver) => Resolver(LeerYValidar(carpetaAssets), resolver);
+
+    /// <summary>
+    /// The content files of <paramref name="carpetaAssets"/>, read and checked, with nothing loaded
+    /// yet (no app needed, so any thread may do it); throws <see cref="ContenidoInvalidoException"/>
+    /// as <see cref="Cargar"/> does.
+    /// </summary>
+    public static ArchivosDeContenido LeerYValidar(string carpetaAssets)
     {
         var archivos = LectorDeContenido.Leer(carpetaAssets);
         ValidadorDeContenido.Validar(archivos, ruta => File.Exists(Path.Combine(carpetaAssets, ruta)));
-        return Resolver(archivos, resolver);
+        return archivos;
     }
 
     /// <summary>Turns validated files into records, loading each referenced asset through <paramref name="r"/>.</summary>

@@ -82,6 +82,9 @@ public static class EscenaMenu
         niveles.SetActive(false);
     }
 
+    /// <summary>The pictures the first frame shows that are slow to decode: the backdrop (see <see cref="Fondo"/>).</summary>
+    public static IEnumerable<string> PinturasGrandes(ArchivosDeContenido archivos) => archivos.Audios.fondos.Take(1);
+
     static SpriteRenderer Fondo(App app, string nombre, AudiosSo audios, Vector3 posicion, bool espejo)
     {
         var o = new SceneObject(app, nombre);
