@@ -34,7 +34,7 @@ public sealed class LevelSearch
     {
         this.assets = assets;
         setup = new Replay { Level = level, Seed = seed, Charges = [0, 0, 0, 0, 0] };
-        using var probe = HeadlessGame.Start(setup, assets);
+        using var probe = LevelRun.Start(setup, assets);
         Level = RecursosJuego.Contenido(probe.App).Contenedor.niveles[level - 1];
         slotTypes = [.. Level.tipoDePersonajes.Take(4).Select(t => t.tipoDePersonaje)];
     }
@@ -44,7 +44,7 @@ public sealed class LevelSearch
     public Attempt Evaluate(IReadOnlyList<Shot> shots)
     {
         Evaluations++;
-        using var game = HeadlessGame.Start(setup, assets);
+        using var game = LevelRun.Start(setup, assets);
         var recorder = new ReplayRecorder();
         game.Tap = recorder.Record;
         var driver = new Driver(game);

@@ -30,6 +30,12 @@ public sealed record CommandLineOptions
     /// <summary>Real seconds before the screenshot (--after); 2 when not given.</summary>
     public double? AfterSeconds { get; init; }
 
+    /// <summary>Record the game scene's level attempt to this replay file (--record).</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play this replay file back and print its outcome (--replay).</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>Print the usage and exit (--help).</summary>
     public bool Help { get; init; }
 

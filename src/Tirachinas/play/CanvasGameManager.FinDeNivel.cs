@@ -42,6 +42,7 @@ public partial class CanvasGameManager
         MostrarBoton(3);
         Tweens.AnchorPosX(Rect(botonActivables[3]), 130f, 0.5f);
         perdiste.SetActive(true);
+        OfrecerSolucion();
         Tweens.AnchorPosY(Rect(perdiste), 150f, 0.75f).OnComplete(() => AudiosUI(5));
     }
 

@@ -101,6 +101,7 @@ public partial class CanvasGameManager
         // the next win screen makes it pressable again.
         botonActivables[0].Interactable = false;
         DetenerTodo();
+        derrotasSeguidas = 0;
         LevelManager.nivel += 1;
         ActualizarTextoNivel();
         var nivel = NivelActual;

@@ -29,6 +29,9 @@ public partial class Ads
     /// <summary>Log for save and load reports: set at creation from the app (tests set it directly).</summary>
     internal static Log? registro;
 
+    /// <summary>While set, nothing is written to the save file: a watched solution plays on borrowed progress.</summary>
+    internal static bool sinGuardar;
+
     /// <summary>
     /// Writes the progress state to the save file, replacing it whole (temporary file, then rename).
     /// When the file cannot be written the reason is logged and the game goes on with the values in
@@ -36,6 +39,7 @@ public partial class Ads
     /// </summary>
     public static void Guardar()
     {
+        if (sinGuardar) return;
         if (carpetaDatos is null) { registro?.Warn("progress not saved: no data folder is set"); return; }
         Guardar(Path.Join(carpetaDatos, NombreArchivo));
     }
@@ -146,6 +150,7 @@ public partial class Ads
         requisitoUp = 100f;
         carpetaDatos = null;
         registro = null;
+        sinGuardar = false;
     }
 
     // At most `limite` bytes: enough to judge a file that is far too big without reading it all.

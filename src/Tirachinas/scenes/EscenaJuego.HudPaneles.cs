@@ -84,6 +84,7 @@ public static partial class EscenaJuego
         EnPanel(Etiqueta(panel.SceneObject, "Texto", "Quedan enemigos en pie.\nInténtalo de nuevo.", 40f, new Vector2(0f, 10f), new Vector2(760f, 110f)));
         var enemigo = Rect(panel.SceneObject, "Enemigo", new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(100f, 100f));
         Imagen(enemigo.SceneObject, "sprites/enemies/enemy_1.png").PreserveAspect = true;
+        BotonVerSolucion(panel.SceneObject, gm, enemigo.SceneObject);
         panel.SceneObject.SetActive(false);
         gm.perdiste = panel.SceneObject;
     }
