@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Tirachinas.WindowTests;
 
@@ -66,10 +67,15 @@ public sealed class SoundServer : IDisposable
 
     public string? SkipReason { get; }
 
-    /// <summary>Starts recording the sink as raw 16-bit mono samples into a file; dispose the process to stop it.</summary>
-    public Process Record(string path)
+    /// <summary>Starts recording the sink as raw 16-bit mono samples into a file.</summary>
+    public Recording Record(string path)
     {
-        var psi = new ProcessStartInfo(Recorder!, new[] { "-d", Sink + ".monitor", "--raw", "--format=s16le", "--channels=1", "--rate=22050", path })
+        // A small latency makes the recorder write steadily from the start; left to choose, it
+        // buffers up to a second or more and writes in large, late chunks.
+        var psi = new ProcessStartInfo(Recorder!, new[]
+        {
+            "-d", Sink + ".monitor", "--raw", "--format=s16le", "--channels=1", "--rate=22050", "--latency-msec=20", path,
+        })
         {
             UseShellExecute = false,
             RedirectStandardError = true,
@@ -81,7 +87,7 @@ public sealed class SoundServer : IDisposable
         p.ErrorDataReceived += (_, _) => { };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
-        return p;
+        return new Recording(p, path);
     }
 
     void Stop()
@@ -105,5 +111,72 @@ public sealed class SoundServer : IDisposable
         Stop();
         try { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
         catch (IOException) { }
+    }
+}
+
+/// <summary>A running recorder and the file it writes: waits on what the file holds, stops cleanly.</summary>
+public sealed class Recording(Process recorder, string path) : IDisposable
+{
+    const int SIGINT = 2;
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    static extern int SendSignal(int pid, int signal);
+
+    /// <summary>What the file holds so far (the recorder may still be writing it).</summary>
+    public byte[] Read()
+    {
+        if (!File.Exists(path)) return [];
+        using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var copy = new MemoryStream();
+        f.CopyTo(copy);
+        return copy.ToArray();
+    }
+
+    /// <summary>Waits until the samples written so far pass <paramref name="test"/>; false if they did not in time or the recorder ended.</summary>
+    public bool WaitFor(Func<byte[], bool> test, TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            bool ended = recorder.HasExited;
+            if (test(Read())) return true;
+            if (ended || clock.Elapsed >= timeout) return false;
+            Thread.Sleep(20);
+        }
+    }
+
+    /// <summary>Waits until the recorder has written its first samples: from then on it records whatever the sink plays.</summary>
+    public bool WaitForData(TimeSpan timeout) => WaitFor(b => b.Length > 0, timeout);
+
+    /// <summary>The largest absolute 16-bit sample value in <paramref name="samples"/>.</summary>
+    public static int Loudest(byte[] samples)
+    {
+        int loudest = 0;
+        for (int i = 0; i + 1 < samples.Length; i += 2)
+            loudest = Math.Max(loudest, Math.Abs((int)BitConverter.ToInt16(samples, i)));
+        return loudest;
+    }
+
+    /// <summary>Stops the recorder with an interrupt, which makes it write out what it holds, and waits for it to end (killed if it will not).</summary>
+    public void Stop(TimeSpan timeout)
+    {
+        try
+        {
+            if (recorder.HasExited) return;
+            SendSignal(recorder.Id, SIGINT);
+            if (!recorder.WaitForExit(timeout))
+            {
+                recorder.Kill();
+                recorder.WaitForExit(5000);
+            }
+            recorder.WaitForExit();
+        }
+        catch (InvalidOperationException) { }
+    }
+
+    public void Dispose()
+    {
+        Stop(TimeSpan.FromSeconds(5));
+        recorder.Dispose();
     }
 }

@@ -58,6 +58,9 @@ public sealed partial class WindowHostTests(DisplayServer display)
         Assert.True(clicked != null, $"the click at ({x}, {y}) did not reach the button:\n{game.Output}");
     }
 
+    /// <summary>A sample above this is a sound, far above the silence of a null sink.</summary>
+    const int Loud = 1000;
+
     [SkippableFact]
     public void The_click_sound_is_heard_on_a_sound_server()
     {
@@ -72,19 +75,18 @@ public sealed partial class WindowHostTests(DisplayServer display)
             using var game = new GameProcess(d, new Dictionary<string, string> { ["PULSE_SERVER"] = sound.PulseServer! }, "--scene", Escenas.Demo);
             using (var recorder = sound.Record(recording))
             {
+                // Only once samples flow can a click be sure to land inside the recording.
+                Assert.True(recorder.WaitForData(TimeSpan.FromSeconds(20)), "the recorder wrote nothing");
                 ClickButton(game, d, xdotool);
                 Assert.True(game.WaitForLine(l => l.Contains(DemoScene.ClickedLine, StringComparison.Ordinal), TimeSpan.FromSeconds(20)) != null,
                     "the click did not reach the button:\n" + game.Output);
-                Thread.Sleep(800); // the click sound is a fraction of a second
-                recorder.Kill();
-                recorder.WaitForExit(5000);
+                recorder.WaitFor(b => Recording.Loudest(b) > Loud, TimeSpan.FromSeconds(20));
+                recorder.Stop(TimeSpan.FromSeconds(10));
             }
             Assert.DoesNotContain("runs silent", game.Output);
             var bytes = File.ReadAllBytes(recording);
-            int loudest = 0;
-            for (int i = 0; i + 1 < bytes.Length; i += 2)
-                loudest = Math.Max(loudest, Math.Abs((int)BitConverter.ToInt16(bytes, i)));
-            Assert.True(loudest > 1000, $"the sink stayed quiet (loudest sample {loudest} in {bytes.Length / 2} samples)");
+            int loudest = Recording.Loudest(bytes);
+            Assert.True(loudest > Loud, $"the sink stayed quiet (loudest sample {loudest} in {bytes.Length / 2} samples)");
         }
         finally
         {

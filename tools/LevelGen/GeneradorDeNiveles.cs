@@ -12,7 +12,6 @@ namespace Tirachinas.LevelGen;
 static class GeneradorDeNiveles
 {
     public const int Mapas = 2;
-    public const int NivelesPorMapa = 42;
     public static readonly Vector3 Honda = new(-20f, -7.5f, 0f);
 
     /// <summary>Where a level's structures begin (their left edge).</summary>
@@ -22,7 +21,7 @@ static class GeneradorDeNiveles
     {
         var niveles = new List<NivelJson>();
         for (int m = 0; m < Mapas; m++)
-            for (int i = 0; i < NivelesPorMapa; i++)
+            for (int i = 0; i < ValidadorDeContenido.NivelesPorMapa; i++)
                 niveles.Add(Generar(m, i));
         niveles[^1].ultimoNivel = true;
         return niveles;
@@ -30,8 +29,8 @@ static class GeneradorDeNiveles
 
     public static NivelJson Generar(int mapa, int indice)
     {
-        int numero = mapa * NivelesPorMapa + indice + 1;
-        double t = indice / (double)(NivelesPorMapa - 1);
+        int numero = mapa * ValidadorDeContenido.NivelesPorMapa + indice + 1;
+        double t = indice / (double)(ValidadorDeContenido.NivelesPorMapa - 1);
         double d = mapa == 0 ? 0.05 + 0.6 * t : 0.4 + 0.6 * t;
         var p = new Dificultad(numero, d);
         var r = new Azar(0x7A1C_0000UL + (ulong)numero * 7919UL);

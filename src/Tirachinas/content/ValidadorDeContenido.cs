@@ -10,17 +10,12 @@ namespace Tirachinas.Content;
 /// </summary>
 public static class ValidadorDeContenido
 {
+    /// <summary>Levels in one map: the menu pages by it and the level generator fills maps with it.</summary>
     public const int NivelesPorMapa = 42;
     public const int PersonajesMinimos = 10;
 
     /// <summary>Character types 0 to 5; elements 6 to 9 of personajes are particle styles only.</summary>
     public const int TiposDePersonaje = 6;
-
-    /// <summary>Effect sounds the game plays by fixed number; 21 to 26 are the six characters.</summary>
-    static readonly int[] SonidosEfectosFijos = [1, 2, 9, 11, 13, 14, 15, 16, 17, 19, 20, 21, 22, 23, 24, 25, 26];
-
-    /// <summary>Interface sounds the game scene plays by fixed number.</summary>
-    static readonly int[] SonidosInterfazFijos = [3, 4, 5];
 
     const string A = ArchivosDeContenido.ArchivoAudios;
     const string N = ArchivosDeContenido.ArchivoNiveles;
@@ -65,10 +60,10 @@ public static class ValidadorDeContenido
     {
         Rutas(A, nameof(a.audios), a.audios, existe);
         Rutas(A, nameof(a.audiosEfectos), a.audiosEfectos, existe);
-        foreach (int n in SonidosInterfazFijos)
+        foreach (int n in Sonidos.InterfazFijos)
             if (n >= a.audios.Count)
                 throw Fallo(A, $"audios has {a.audios.Count} entries;", $"interface sound {n} is played by the game");
-        foreach (int n in SonidosEfectosFijos)
+        foreach (int n in Sonidos.EfectosFijos)
             if (n >= a.audiosEfectos.Count)
                 throw Fallo(A, $"audiosEfectos has {a.audiosEfectos.Count} entries;", $"effect sound {n} is played by the game");
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tirachinas.Content;
 using Tirachinas.Engine;
 using Tirachinas.Play;
 
@@ -46,7 +47,7 @@ public sealed partial class Ball
     {
         rb.Mass += 2f;
         rb.Velocity *= 1.7f;
-        return 19;
+        return Sonidos.Impulso;
     }
 
     /// <summary>A bomb dropped below and behind, the ball kicked forward and down.</summary>
@@ -56,7 +57,7 @@ public sealed partial class Ball
         gm.objectPooling.SpawnHabilidad2(new Vector3(p.X - 1f, p.Y - 1f, 1f), new Vector2(-5f, -15f));
         rb.Sleep();
         rb.AddForce(new Vector2(20f, -25f), ForceMode2D.Impulse);
-        return 14;
+        return Sonidos.Bomba;
     }
 
     /// <summary>The ball gives way to three projectiles; the camera shows where they land.</summary>
@@ -73,7 +74,7 @@ public sealed partial class Ball
         DesactivarPelota();
         SceneObject.Tag = "Untagged";
         Camara.camara.CamaraPosicionFinal();
-        return 15;
+        return Sonidos.Rafaga;
     }
 
     /// <summary>The ball hangs, spins one full turn and vanishes, firing eight projectiles outward at once.</summary>
@@ -90,7 +91,7 @@ public sealed partial class Ball
             var o = posiciones[i];
             pool.SpawnHabilidad4(p + o, rotaciones[i], new Vector2(o.X, o.Y));
         }
-        return 20;
+        return Sonidos.Abanico;
     }
 
     /// <summary>The ball becomes a growing explosion area that sets off what it sweeps over.</summary>
@@ -105,7 +106,7 @@ public sealed partial class Ball
         Tweens.Scale(Transform, new Vector3(4f, 4f, 1f), 1f);
         Transform.EulerZ = 0f;
         Invoke(nameof(DesactivarPelota), 1f);
-        return 9;
+        return Sonidos.Explosion;
     }
 
     /// <summary>Whether the move can be set off now by the button's rules: armed, and the button still shown and usable.</summary>

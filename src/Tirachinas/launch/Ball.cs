@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tirachinas.Content;
 using Tirachinas.Engine;
 using Tirachinas.Play;
 
@@ -20,6 +21,12 @@ public sealed partial class Ball : Component
 
     /// <summary>Slowest launch: a release at this speed or less returns the ball.</summary>
     const float ForceMinima = 8.5f;
+
+    /// <summary>
+    /// A pointer closer than this to the rest point is no pull at all: a press on the rest point
+    /// comes back from screen pixels with a rounding hair of offset whose direction means nothing.
+    /// </summary>
+    const float TiradaMinima = 1e-3f;
 
     /// <summary>Dots of the trajectory preview and their spacing in predicted flight time.</summary>
     const int PuntosTrayectoria = 25, PuntosQueSeOcultan = 3;
@@ -70,6 +77,9 @@ public sealed partial class Ball : Component
     {
         if (!isPickable || Time.TimeScale != 1f) return;
         var gm = Gm;
+        // A hold on the ball stops the follow at once: a camera gliding after the ball while it is
+        // pulled would carry the pointer's world point along and stretch the pull by itself.
+        Camara.camara.activador = false;
         Camara.camara.activador2 = false;
 
         var p0 = Posicion;
@@ -83,7 +93,7 @@ public sealed partial class Ball : Component
 
         float a = MathF.Atan2(direction.Y, direction.X);
         float d2 = Vector2.DistanceSquared(anchorPos, p0);
-        if (a > -1.79f && a < -1.21f)
+        if (HayTirada && a > -1.79f && a < -1.21f)
         {
             // Straight below the slingshot: a short pull that can never launch.
             radio = RadioAbajo;
@@ -97,7 +107,7 @@ public sealed partial class Ball : Component
         gm.sizeLine = d2;
 
         gm.ActivarDesactivarBotones(false);
-        if (gm.spawn - 1 > 0) MoverPanel(-107.5f);
+        if (gm.spawn - 1 > 0) MoverPanel(CanvasGameManager.PanelPersonajesOculto);
 
         if (gm.activarHabil1)
         {
@@ -115,6 +125,8 @@ public sealed partial class Ball : Component
             cuero.SetActive(true);
         }
     }
+
+    bool HayTirada => direction.LengthSquared() >= TiradaMinima * TiradaMinima;
 
     /// <summary>
     /// Turns the band's grip point and the pouch to the side of the ball facing away from the rest
@@ -151,8 +163,8 @@ public sealed partial class Ball : Component
     protected override void OnPointerUp()
     {
         if (!isPickable) return;
-        // A pointer back exactly on the rest point gives no direction to launch in: that returns too.
-        if (Time.TimeScale == 1f && force > ForceMinima && direction.LengthSquared() > 0f) Lanzar();
+        // A pointer back on the rest point gives no direction to launch in: that returns too.
+        if (Time.TimeScale == 1f && force > ForceMinima && HayTirada) Lanzar();
         else Cancelar();
     }
 
@@ -172,7 +184,7 @@ public sealed partial class Ball : Component
         trailRenderer.Enabled = true;
         Camara.camara.activador2 = false;
         gm.SacarHudPersonajes();
-        gm.AudioEfectos(gm.activarHabil3 ? 16 : 11);
+        gm.AudioEfectos(gm.activarHabil3 ? Sonidos.LanzamientoFuerte : Sonidos.Lanzamiento);
         Routines.Run(DespuesDeLanzar());
         if (gm.spawn <= 0) gm.Perdiste();
         if (gm.activarHabil1) OcultarTrayectoria();
@@ -206,10 +218,10 @@ public sealed partial class Ball : Component
         cuero.SetActive(false);
         Camara.camara.activador2 = true;
         gm.ActivarLineRender(false);
-        if (gm.spawn - 1 > 0) MoverPanel(107.5f);
+        if (gm.spawn - 1 > 0) MoverPanel(CanvasGameManager.PanelPersonajesVisible);
     }
 
-    /// <summary>Slides the character panel (107.5 shown, -107.5 away) over 0.5 s; a scene built without a HUD has none.</summary>
+    /// <summary>Slides the character panel (to its shown or hidden height) over 0.5 s; a scene built without a HUD has none.</summary>
     void MoverPanel(float y)
     {
         var panel = Gm.hudPersonajes;
@@ -240,7 +252,7 @@ public sealed partial class Ball : Component
         gm.CambioSprite(spriteRenderer, personaje, 1);
 
         yield return Routines.Wait(1f);
-        if (Time.TimeScale == 1f && gm.spawn - 1 >= 0) MoverPanel(107.5f);
+        if (Time.TimeScale == 1f && gm.spawn - 1 >= 0) MoverPanel(CanvasGameManager.PanelPersonajesVisible);
 
         yield return Routines.Wait(10f);
         if (spriteRenderer.Enabled) DesactivarPelota();
@@ -330,6 +342,6 @@ public sealed partial class Ball : Component
             rb.GravityScale = 0f;
             rb.Sleep();
         }
-        if (other.Tag == "SonidoElastic" && isPickable) Gm.AudioEfectos(1);
+        if (other.Tag == "SonidoElastic" && isPickable) Gm.AudioEfectos(Sonidos.GomaEstirada);
     }
 }

@@ -126,7 +126,7 @@ public sealed class Camara : Component
         activador2 = true;
         // The character panel belongs to the HUD; a scene built without one has nothing to raise.
         var panel = CanvasGameManager.gm?.hudPersonajes;
-        if (panel != null) Tweens.AnchorPosY(panel, 107.5f, 0.5f);
+        if (panel != null) Tweens.AnchorPosY(panel, CanvasGameManager.PanelPersonajesVisible, 0.5f);
     }
 
     /// <summary>To the far view over 1 s, with neither follow nor player control.</summary>

@@ -47,6 +47,6 @@ public sealed class ExplosionHabilidad2 : Component
         col.Size = new Vector2(2f, 2f);
         Tweens.Scale(Transform, new Vector3(3f, 3f, 1f), 1.5f);
         Transform.EulerZ = 0f;
-        CanvasGameManager.gm.AudioEfectos(9);
+        CanvasGameManager.gm.AudioEfectos(Sonidos.Explosion);
     }
 }

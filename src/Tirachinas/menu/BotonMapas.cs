@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tirachinas.Content;
 using Tirachinas.Engine;
 
 namespace Tirachinas.Menu;
@@ -35,7 +36,7 @@ public class BotonMapas : Component
     {
         if (!int.TryParse(textNumero.Value, NumberStyles.None, CultureInfo.InvariantCulture, out int k)) return;
         var lm = LevelManager.levelManager;
-        lm.num = k * LevelManager.NivelesPorMapa - LevelManager.NivelesPorMapa;
+        lm.num = k * ValidadorDeContenido.NivelesPorMapa - ValidadorDeContenido.NivelesPorMapa;
         lm.menuMisionesTransform.Parent?.SceneObject.SetActive(false);
         lm.menuMisionesBotones.Parent?.SceneObject.SetActive(true);
         lm.ActualizarBotonesNiveles(1);

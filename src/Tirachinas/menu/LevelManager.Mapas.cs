@@ -9,15 +9,15 @@ namespace Tirachinas.Menu;
 public partial class LevelManager
 {
     /// <summary>Stars a map can earn.</summary>
-    public const int EstrellasPorMapa = NivelesPorMapa * 3;
+    public const int EstrellasPorMapa = ValidadorDeContenido.NivelesPorMapa * 3;
 
     /// <summary>Recounts <see cref="startTotal"/>: the stars of every level of every map.</summary>
     public void ContarEstrellas()
     {
         startTotal = 0;
         for (int m = 0; m < contenedorInformacion.botones.Count; m++)
-            for (int n = 1; n <= NivelesPorMapa; n++)
-                startTotal += EstrellasDe(m * NivelesPorMapa + n);
+            for (int n = 1; n <= ValidadorDeContenido.NivelesPorMapa; n++)
+                startTotal += EstrellasDe(m * ValidadorDeContenido.NivelesPorMapa + n);
     }
 
     /// <summary>Stars of level <paramref name="global"/> (from 1) from its stored best score.</summary>
@@ -49,8 +49,8 @@ public partial class LevelManager
             boton.textNumero.Value = Texto(m + 1);
             boton.textStartsBlock.Value = Texto(estilo.requisitoStarts);
 
-            for (int n = 1; n <= NivelesPorMapa; n++)
-                startCount += EstrellasDe(m * NivelesPorMapa + n);
+            for (int n = 1; n <= ValidadorDeContenido.NivelesPorMapa; n++)
+                startCount += EstrellasDe(m * ValidadorDeContenido.NivelesPorMapa + n);
             boton.textStarts.Value = Texto(startCount) + "/" + Texto(EstrellasPorMapa);
             startCount = 0;
 

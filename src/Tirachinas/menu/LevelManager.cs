@@ -19,9 +19,6 @@ public partial class LevelManager : Component
     /// <summary>The level being played, counting from 1; 1 at app start, 0 on the way back to the menu.</summary>
     public static int nivel = 1;
 
-    /// <summary>Levels in one map.</summary>
-    public const int NivelesPorMapa = 42;
-
     /// <summary>Map and level buttons made at creation.</summary>
     public const int BotonesDeMapas = 4, BotonesDeNiveles = 21;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tirachinas.Content;
 using Tirachinas.Engine;
 
 namespace Tirachinas.Menu;
@@ -36,7 +37,7 @@ public class PaginasDeNiveles : Component
         siguiente.SetActive(min == 1);
         anterior.SetActive(min != 1);
         var lm = LevelManager.levelManager;
-        int mapa = lm is null ? 1 : lm.num / LevelManager.NivelesPorMapa + 1;
+        int mapa = lm is null ? 1 : lm.num / ValidadorDeContenido.NivelesPorMapa + 1;
         int ultimo = min + LevelManager.BotonesDeNiveles - 1;
         rotulo.Value = string.Create(CultureInfo.InvariantCulture, $"Mapa {mapa}  ·  {min}–{ultimo}");
     }

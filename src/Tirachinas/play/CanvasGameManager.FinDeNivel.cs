@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tirachinas.Content;
 using Tirachinas.Engine;
 using Tirachinas.Menu;
 using Tirachinas.Progress;
@@ -25,7 +26,7 @@ public partial class CanvasGameManager
         if (spawn <= 0 && enemigos.Transform.ChildCount >= 1 && Time.TimeScale == 1f)
         {
             Tweens.AnchorPosY(hudPersonajes, PanelPersonajesOculto, 0.5f);
-            Tweens.AnchorPos(hud, new Vector2(0f, 120f), 0.5f).OnComplete(Perdiste1);
+            Tweens.AnchorPos(hud, LugaresHud.BarraFuera, 0.5f).OnComplete(Perdiste1);
         }
         yield return Routines.Wait(0.8f);
         botonActivables[1].Interactable = true;
@@ -38,12 +39,12 @@ public partial class CanvasGameManager
         musicFondo.Volume = 0.1f;
         Time.TimeScale = 0.99f;
         MostrarBoton(1);
-        Tweens.AnchorPosY(Rect(botonActivables[1]), 100f, 0.5f);
+        Tweens.AnchorPosY(Rect(botonActivables[1]), LugaresHud.ReiniciarDentro, 0.5f);
         MostrarBoton(3);
-        Tweens.AnchorPosX(Rect(botonActivables[3]), 130f, 0.5f);
+        Tweens.AnchorPosX(Rect(botonActivables[3]), LugaresHud.SalirDentro, 0.5f);
         perdiste.SetActive(true);
         OfrecerSolucion();
-        Tweens.AnchorPosY(Rect(perdiste), 150f, 0.75f).OnComplete(() => AudiosUI(5));
+        Tweens.AnchorPosY(Rect(perdiste), LugaresHud.PerdisteDentro, 0.75f).OnComplete(() => AudiosUI(Sonidos.Perdiste));
     }
 
     /// <summary>Stars and coins earned by a level's score: 3 and 6 from 50000, 2 and 3 from 40000, else 1 and 1.</summary>
@@ -87,7 +88,7 @@ public partial class CanvasGameManager
         Ads.coins += coin;
         Ads.Guardar();
         yield return Routines.Wait(1f);
-        AudiosUI(3);
+        AudiosUI(Sonidos.Monedas);
         coinsTextWinner.Value = Ads.coins.ToString();
         botonActivables[0].Interactable = true;
         botonActivables[1].Interactable = true;

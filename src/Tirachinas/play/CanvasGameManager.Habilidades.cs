@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tirachinas.Content;
 using Tirachinas.Engine;
 using Tirachinas.Progress;
 
@@ -28,7 +29,7 @@ public partial class CanvasGameManager
                     maxPotencia = 30f;
                     activarHabil3 = true;
                     botonesHabilidades[2].Interactable = false;
-                    AudioEfectos(17);
+                    AudioEfectos(Sonidos.PotenciaActivada);
                 }
                 break;
             case 2:
@@ -40,7 +41,7 @@ public partial class CanvasGameManager
                 if (!activarHabil1)
                 {
                     activarHabil1 = true;
-                    AudioEfectos(13);
+                    AudioEfectos(Sonidos.TrayectoriaActivada);
                     botonesHabilidades[0].Interactable = false;
                 }
                 break;

@@ -78,14 +78,14 @@ public partial class CanvasGameManager
     /// <summary>The HUD bar (after 2.7 s) and the score panel slide in.</summary>
     public void HudAnimacion()
     {
-        Tweens.AnchorPos(hud, new Vector2(0f, -81.51f), 0.5f).SetDelay(2.7f);
-        Tweens.AnchorPosX(hudScore, -128f, 0.5f);
+        Tweens.AnchorPos(hud, LugaresHud.BarraDentro, 0.5f).SetDelay(2.7f);
+        Tweens.AnchorPosX(hudScore, LugaresHud.PuntuacionDentro, 0.5f);
     }
 
     /// <summary>The first slide-in of the scene, after which the player-level display shows its marker.</summary>
     public void HudAnimacion2()
     {
-        Tweens.AnchorPos(hud, new Vector2(0f, -81.51f), 0.5f).SetDelay(2.7f).OnComplete(ActualizarNivel);
-        Tweens.AnchorPosX(hudScore, -128f, 0.5f);
+        Tweens.AnchorPos(hud, LugaresHud.BarraDentro, 0.5f).SetDelay(2.7f).OnComplete(ActualizarNivel);
+        Tweens.AnchorPosX(hudScore, LugaresHud.PuntuacionDentro, 0.5f);
     }
 }

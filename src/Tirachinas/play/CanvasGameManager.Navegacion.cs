@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tirachinas.Content;
 using Tirachinas.Engine;
 using Tirachinas.Launch;
 using Tirachinas.Menu;
@@ -63,19 +64,19 @@ public partial class CanvasGameManager
         botonActivables[0].Interactable = false;
         botonActivables[1].Interactable = false;
         botonActivables[3].Interactable = false;
-        Tweens.AnchorPosX(Rect(botonActivables[0]), -180f, 0.5f);
-        Tweens.AnchorPosX(Rect(botonActivables[2]), 180f, 0.5f).OnComplete(() => botonActivables[2].SceneObject.SetActive(false));
-        Tweens.AnchorPosX(Rect(botonActivables[3]), 130f, 0.5f);
+        Tweens.AnchorPosX(Rect(botonActivables[0]), LugaresHud.SiguienteDentro, 0.5f);
+        Tweens.AnchorPosX(Rect(botonActivables[2]), LugaresHud.ContinuarFuera, 0.5f).OnComplete(() => botonActivables[2].SceneObject.SetActive(false));
+        Tweens.AnchorPosX(Rect(botonActivables[3]), LugaresHud.SalirDentro, 0.5f);
         // The last level offers no next level.
         if (NivelActual.ultimoNivel) botonActivables[0].SceneObject.SetActive(false);
-        Tweens.AnchorPos(hud, new Vector2(0f, 120f), 0.5f);
+        Tweens.AnchorPos(hud, LugaresHud.BarraFuera, 0.5f);
         Tweens.AnchorPosY(hudPersonajes, PanelPersonajesOculto, 0.5f);
         estrellas.SetActive(true);
-        Tweens.AnchorPosX(hudScore, 150f, 0.5f);
+        Tweens.AnchorPosX(hudScore, LugaresHud.PuntuacionFuera, 0.5f);
         hudScore2.SceneObject.SetActive(true);
-        Tweens.AnchorPosY(hudScore2, -120f, 0.75f);
+        Tweens.AnchorPosY(hudScore2, LugaresHud.Puntuacion2Dentro, 0.75f);
         Puntuacion();
-        AudiosUI(4);
+        AudiosUI(Sonidos.Ganaste);
         musicFondo.Volume = 0.3f;
     }
 
@@ -122,7 +123,7 @@ public partial class CanvasGameManager
         Tweens.Volume(musicFondo, 0.7f, 0.5f);
         activadorBloquesPuntos = false;
         if (shop.ActiveSelf) shop.SetActive(false);
-        Tweens.AnchorPosX(Rect(botonActivables[0]), 180f, 0.5f);
+        Tweens.AnchorPosX(Rect(botonActivables[0]), LugaresHud.SiguienteFuera, 0.5f);
     }
 
     IEnumerator<Wait> SiguienteNivel2()

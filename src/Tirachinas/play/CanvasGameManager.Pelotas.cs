@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tirachinas.Content;
 using Tirachinas.Engine;
 using Tirachinas.Launch;
 
@@ -54,7 +55,7 @@ public partial class CanvasGameManager
         botonesPersonajes[k].Interactable = false;
         if (ball != null) ball.tipoDeHabilidad = t;
         objectPooling.SpawnParticulas(carga, 0f, t);
-        AudioEfectos(21 + t);
+        AudioEfectos(Sonidos.PrimeraVoz + t);
         if (ball != null)
         {
             ball.col.Enabled = true;
@@ -95,13 +96,13 @@ public partial class CanvasGameManager
     {
         if (pause.ActiveSelf) PauseSalir();
         if (perdiste.ActiveSelf)
-            Tweens.AnchorPosY(Rect(perdiste), 800f, 0.5f).OnComplete(() => perdiste.SetActive(false));
+            Tweens.AnchorPosY(Rect(perdiste), LugaresHud.PerdisteFuera, 0.5f).OnComplete(() => perdiste.SetActive(false));
         if (hudScore2.SceneObject.ActiveSelf)
-            Tweens.AnchorPosY(hudScore2, 300f, 1f).OnComplete(() => hudScore2.SceneObject.SetActive(false));
+            Tweens.AnchorPosY(hudScore2, LugaresHud.Puntuacion2Fuera, 1f).OnComplete(() => hudScore2.SceneObject.SetActive(false));
         if (botonActivables[2].SceneObject.ActiveSelf)
         {
             botonActivables[2].SceneObject.SetActive(false);
-            Rect(botonActivables[2]).AnchoredPosition = new Vector2(180f, 125f);
+            Rect(botonActivables[2]).AnchoredPosition = new Vector2(LugaresHud.ContinuarFuera, LugaresHud.ContinuarAltura);
         }
         botonActivables[1].Interactable = true;
         botonActivables[3].Interactable = false;
@@ -137,9 +138,9 @@ public partial class CanvasGameManager
         hudScore.SceneObject.SetActive(true);
         hudPersonajes.SceneObject.SetActive(true);
         hudPersonajes.AnchoredPosition = new Vector2(0f, PanelPersonajesOculto);
-        Tweens.AnchorPosX(Rect(botonActivables[0]), 180f, 0.5f);
-        Tweens.AnchorPosY(Rect(botonActivables[1]), -110f, 0.5f);
-        Tweens.AnchorPosX(Rect(botonActivables[3]), -150f, 0.5f);
+        Tweens.AnchorPosX(Rect(botonActivables[0]), LugaresHud.SiguienteFuera, 0.5f);
+        Tweens.AnchorPosY(Rect(botonActivables[1]), LugaresHud.ReiniciarFuera, 0.5f);
+        Tweens.AnchorPosX(Rect(botonActivables[3]), LugaresHud.SalirFuera, 0.5f);
         estrellas.SetActive(false);
         ResetearHud();
     }

@@ -57,10 +57,10 @@ public partial class CanvasGameManager
         yield return Routines.Wait(1f);
         if (Time.TimeScale != 1f) yield break; // the level is already over: a loss stands
         MostrarBoton(1);
-        Tweens.AnchorPosY(Rect(botonActivables[1]), 100f, 0.5f);
+        Tweens.AnchorPosY(Rect(botonActivables[1]), LugaresHud.ReiniciarDentro, 0.5f);
         MostrarBoton(2);
         botonActivables[2].Interactable = true;
-        Tweens.AnchorPosX(Rect(botonActivables[2]), -170f, 0.5f);
+        Tweens.AnchorPosX(Rect(botonActivables[2]), LugaresHud.ContinuarDentro, 0.5f);
     }
 
     void MostrarBoton(int i) => botonActivables[i].SceneObject.SetActive(true);

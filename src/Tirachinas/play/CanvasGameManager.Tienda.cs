@@ -1,3 +1,4 @@
+using Tirachinas.Content;
 using Tirachinas.Engine;
 using Tirachinas.Progress;
 
@@ -18,7 +19,7 @@ public partial class CanvasGameManager
         cantidadHabilidades[k].Value = Ads.cantidad[k].ToString();
         coinsTextShop.Value = Ads.coins.ToString();
         Ads.Guardar();
-        AudiosUI(3);
+        AudiosUI(Sonidos.Monedas);
 
         // The slot has a charge now; an ability already in effect stays off, as the bar's rules say.
         botonesHabilidades[k].Interactable = true;
@@ -28,6 +29,16 @@ public partial class CanvasGameManager
         if (activarHabil3) botonesHabilidades[2].Interactable = false;
         for (int i = 0; i < 5; i++)
             if (costos[i].costo > Ads.coins) botonesHabilidadesShop[i].Interactable = false;
+    }
+
+    /// <summary>
+    /// The shop button: the shop opens showing the balance as it is now, whatever changed it
+    /// while the shop was closed (a win screen left early never refreshes the label itself).
+    /// </summary>
+    public void AbrirTienda()
+    {
+        ActualizarCoinsShop();
+        shop.SetActive(true);
     }
 
     /// <summary>The shop's coin label shows the balance.</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tirachinas.Engine;
+using Tirachinas.UI;
+using static Tirachinas.UI.KitInterfaz;
 
 namespace Tirachinas.Scenes;
 
@@ -43,10 +45,11 @@ public static partial class EscenaAutor
         scaler.MatchWidthOrHeight = 0.5f;
 
         // The palette, the full height of the left edge.
-        var panel = Rect(canvasObj, "Paleta", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(AnchoPanel, 0f));
+        var panel = Rect(canvasObj, "Paleta", Ancla.BordeIzquierdo, Posicion.Cero, new Tamano(AnchoPanel, 0f), Pivote.ArribaIzquierda).SceneObject;
         panel.AddComponent<Image>().Color = ColorPanel;
 
-        editor.titulo = Etiqueta(panel, "Titulo", new Vector2(Margen, -16f), new Vector2(AnchoPanel - 2 * Margen, 130f), 28f);
+        editor.titulo = Etiqueta(panel, "Titulo", Ancla.ArribaIzquierda, new Posicion(Margen, -16f), new Tamano(AnchoPanel - 2 * Margen, 130f), Claro(28f),
+            pivote: Pivote.ArribaIzquierda);
 
         var clases = Enum.GetValues<Clase>();
         editor.botonesClase = new Image[clases.Length];
@@ -54,8 +57,8 @@ public static partial class EscenaAutor
         for (int i = 0; i < clases.Length; i++)
         {
             var c = clases[i];
-            var pos = new Vector2(Margen + (i % 2) * 175f, -160f - (i / 2) * 62f);
-            var boton = Boton(panel, nombres[i], pos, new Vector2(165f, 54f), 26f, () => editor.ElegirClase(c));
+            var pos = new Posicion(Margen + (i % 2) * 175f, -160f - (i / 2) * 62f);
+            var boton = BotonConRotulo(panel, nombres[i], pos, new Tamano(165f, 54f), 26f, () => editor.ElegirClase(c));
             editor.botonesClase[i] = boton.GetComponent<Image>()!;
         }
 
@@ -66,43 +69,41 @@ public static partial class EscenaAutor
         for (int i = 0; i < casillas; i++)
         {
             int tipo = i;
-            var pos = new Vector2(Margen + (i % Columnas) * PasoCasilla, -300f - (i / Columnas) * PasoCasilla);
-            var o = Rect(panel, $"Tipo {i}", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), pos, new Vector2(Casilla, Casilla));
+            var pos = new Posicion(Margen + (i % Columnas) * PasoCasilla, -300f - (i / Columnas) * PasoCasilla);
+            var o = Rect(panel, $"Tipo {i}", Ancla.ArribaIzquierda, pos, Tamano.Cuadrado(Casilla), Pivote.ArribaIzquierda).SceneObject;
             o.AddComponent<Image>().Color = ColorCasilla;
             var b = o.AddComponent<Button>();
             b.OnClick.AddListener(() => editor.Casilla(tipo));
             editor.casillas[i] = b;
-            var icono = Rect(o, "Icono", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Casilla - 12f, Casilla - 12f));
+            var icono = Rect(o, "Icono", Ancla.Centro, Posicion.Cero, Tamano.Cuadrado(Casilla - 12f)).SceneObject;
             var imagen = icono.AddComponent<Image>();
             imagen.PreserveAspect = true;
             imagen.RaycastTarget = false;
             editor.iconos[i] = imagen;
-            var numero = Etiqueta(o, "Numero", new Vector2(4f, -2f), new Vector2(Casilla, 22f), 20f);
-            numero.Value = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            numero.Color = new Color(0.1f, 0.12f, 0.2f);
+            Etiqueta(o, "Numero", Ancla.ArribaIzquierda, new Posicion(4f, -2f), new Tamano(Casilla, 22f),
+                Claro(20f) with { Color = new Color(0.1f, 0.12f, 0.2f) }, i.ToString(System.Globalization.CultureInfo.InvariantCulture), Pivote.ArribaIzquierda);
         }
 
         float filas = MathF.Ceiling(casillas / (float)Columnas);
         float y = -300f - filas * PasoCasilla - 10f;
-        Boton(panel, "Count", new Vector2(Margen, y), new Vector2(165f, 60f), 28f, editor.Contar);
-        Boton(panel, "Capture", new Vector2(Margen + 175f, y), new Vector2(165f, 60f), 28f, () => editor.Capturar());
+        BotonConRotulo(panel, "Count", new Posicion(Margen, y), new Tamano(165f, 60f), 28f, editor.Contar);
+        BotonConRotulo(panel, "Capture", new Posicion(Margen + 175f, y), new Tamano(165f, 60f), 28f, () => editor.Capturar());
 
-        editor.detalle = Etiqueta(panel, "Seleccion", new Vector2(Margen, y - 76f), new Vector2(AnchoPanel - 2 * Margen, 80f), 22f);
-        editor.estado = Etiqueta(panel, "Estado", new Vector2(Margen, y - 170f), new Vector2(AnchoPanel - 2 * Margen, 200f), 20f);
-        editor.estado.Color = new Color(1f, 0.9f, 0.6f);
+        editor.detalle = Etiqueta(panel, "Seleccion", Ancla.ArribaIzquierda, new Posicion(Margen, y - 76f), new Tamano(AnchoPanel - 2 * Margen, 80f), Claro(22f),
+            pivote: Pivote.ArribaIzquierda);
+        editor.estado = Etiqueta(panel, "Estado", Ancla.ArribaIzquierda, new Posicion(Margen, y - 170f), new Tamano(AnchoPanel - 2 * Margen, 200f),
+            Claro(20f) with { Color = new Color(1f, 0.9f, 0.6f) }, pivote: Pivote.ArribaIzquierda);
 
         // The key help, top right, over the sky where levels build nothing.
         const float linea = 21f;
         float alto = Ayuda.Count * linea + 52f;
-        var ayuda = Rect(canvasObj, "Ayuda", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(600f, alto));
+        var ayuda = Rect(canvasObj, "Ayuda", Ancla.ArribaDerecha, new Posicion(-12f, -12f), new Tamano(600f, alto), Pivote.ArribaDerecha).SceneObject;
         ayuda.AddComponent<Image>().Color = ColorPanel;
-        var cabecera = Etiqueta(ayuda, "Cabecera", new Vector2(14f, -10f), new Vector2(500f, 28f), 22f);
-        cabecera.Value = "Keys (H hides this)";
-        var teclas = Etiqueta(ayuda, "Teclas", new Vector2(14f, -42f), new Vector2(230f, alto - 50f), linea);
-        teclas.Value = string.Join("\n", Ayuda.Select(a => a.Tecla));
-        teclas.Color = new Color(1f, 0.85f, 0.45f);
-        var acciones = Etiqueta(ayuda, "Acciones", new Vector2(240f, -42f), new Vector2(350f, alto - 50f), linea);
-        acciones.Value = string.Join("\n", Ayuda.Select(a => a.Accion));
+        Etiqueta(ayuda, "Cabecera", Ancla.ArribaIzquierda, new Posicion(14f, -10f), new Tamano(500f, 28f), Claro(22f), "Keys (H hides this)", Pivote.ArribaIzquierda);
+        Etiqueta(ayuda, "Teclas", Ancla.ArribaIzquierda, new Posicion(14f, -42f), new Tamano(230f, alto - 50f), Claro(linea) with { Color = new Color(1f, 0.85f, 0.45f) },
+            string.Join("\n", Ayuda.Select(a => a.Tecla)), Pivote.ArribaIzquierda);
+        Etiqueta(ayuda, "Acciones", Ancla.ArribaIzquierda, new Posicion(240f, -42f), new Tamano(350f, alto - 50f), Claro(linea),
+            string.Join("\n", Ayuda.Select(a => a.Accion)), Pivote.ArribaIzquierda);
         editor.ayuda = ayuda;
 
         // The selection frame in the world, over every piece.
@@ -113,38 +114,15 @@ public static partial class EscenaAutor
         editor.marco.Enabled = false;
     }
 
-    static SceneObject Rect(SceneObject padre, string nombre, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 posicion, Vector2 tamano)
-    {
-        var o = new SceneObject(padre.App, nombre, padre);
-        var rt = o.AddComponent<RectTransform>();
-        rt.SetAnchors(anchorMin, anchorMax);
-        rt.Pivot = pivot;
-        rt.SizeDelta = tamano;
-        rt.AnchoredPosition = posicion;
-        return o;
-    }
+    /// <summary>The palette's lettering: light, top left in its box, without an outline.</summary>
+    static EstiloTexto Claro(float letra) => new(letra, ColorTexto, TextAlignment.TopLeft, Contorno.Ninguno);
 
-    /// <summary>A label placed from the top left of its parent.</summary>
-    static Text Etiqueta(SceneObject padre, string nombre, Vector2 posicion, Vector2 tamano, float letra)
+    /// <summary>A flat button placed from the top left of its parent, its name written on it.</summary>
+    static SceneObject BotonConRotulo(SceneObject padre, string rotulo, Posicion posicion, Tamano tamano, float letra, Action alPulsar)
     {
-        var o = Rect(padre, nombre, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), posicion, tamano);
-        var t = o.AddComponent<Text>();
-        t.FontSize = letra;
-        t.Color = ColorTexto;
-        t.Alignment = TextAlignment.TopLeft;
-        return t;
-    }
-
-    static SceneObject Boton(SceneObject padre, string rotulo, Vector2 posicion, Vector2 tamano, float letra, Action alPulsar)
-    {
-        var o = Rect(padre, rotulo, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), posicion, tamano);
-        o.AddComponent<Image>().Color = ColorBoton;
-        o.AddComponent<Button>().OnClick.AddListener(alPulsar);
-        var t = Rect(o, "Rotulo", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).AddComponent<Text>();
-        t.Value = rotulo;
-        t.FontSize = letra;
-        t.Color = ColorTexto;
-        t.Alignment = TextAlignment.Center;
-        return o;
+        var boton = Boton(padre, rotulo, Ancla.ArribaIzquierda, posicion, tamano, null, alPulsar, pivote: Pivote.ArribaIzquierda);
+        boton.GetComponent<Image>()!.Color = ColorBoton;
+        Etiqueta(boton.SceneObject, "Rotulo", Ancla.Todo, Posicion.Cero, Tamano.Cero, Claro(letra) with { Alineacion = TextAlignment.Center }, rotulo);
+        return boton.SceneObject;
     }
 }

@@ -3,6 +3,8 @@ using Tirachinas.Engine;
 using Tirachinas.Launch;
 using Tirachinas.Play;
 using Tirachinas.Progress;
+using Tirachinas.UI;
+using static Tirachinas.UI.KitInterfaz;
 
 namespace Tirachinas.Scenes;
 
@@ -12,7 +14,7 @@ namespace Tirachinas.Scenes;
 // from. The level-end screens are in the panels' file.
 public static partial class EscenaJuego
 {
-    static readonly Color Contorno = new(0.05f, 0.06f, 0.1f, 0.9f);
+    static readonly Color ColorContorno = new(0.05f, 0.06f, 0.1f, 0.9f);
     static readonly Color Dorado = new(1f, 0.86f, 0.32f, 1f);
 
     /// <summary>A button that cannot be pressed yet: grey and see-through.</summary>
@@ -20,6 +22,14 @@ public static partial class EscenaJuego
 
     /// <summary>Text on the cream panels: dark brown, without an outline.</summary>
     static readonly Color TintaPanel = new(0.36f, 0.2f, 0.09f, 1f);
+
+    /// <summary>White lettering with a thin dark outline, over the level.</summary>
+    static EstiloTexto Blanco(float letra, TextAlignment alineacion = TextAlignment.Center) =>
+        new(letra, Color.White, alineacion, new Contorno(ColorContorno, 2f));
+
+    /// <summary>Lettering on the cream panels.</summary>
+    static EstiloTexto EnPanel(float letra, TextAlignment alineacion = TextAlignment.Center) =>
+        new(letra, TintaPanel, alineacion, Contorno.Ninguno);
 
     static partial void ConstruirHud(Contexto ctx)
     {
@@ -60,46 +70,43 @@ public static partial class EscenaJuego
     /// <summary>The bar across the top: shown at y -81.51 (reaching the top edge), away at 120 (just above the screen).</summary>
     static void BarraSuperior(SceneObject canvas, CanvasGameManager gm)
     {
-        var hud = RectEstirado(canvas, "Hud", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, 120f), new Vector2(0f, 163f));
+        var hud = Rect(canvas, "Hud", Ancla.BordeSuperior, new Posicion(LugaresHud.BarraFuera), new Tamano(0f, 163f));
         Imagen(hud.SceneObject, "sprites/ui/hud_bar.png").RaycastTarget = false;
         gm.hud = hud;
 
-        gm.botonPausa = Boton(hud.SceneObject, "BotonPausa", "sprites/ui/button_pause.png", new Vector2(0f, 0.5f), new Vector2(85f, 0f), 110f);
+        gm.botonPausa = Boton(hud.SceneObject, "BotonPausa", Ancla.Izquierda, new Posicion(85f, 0f), Tamano.Cuadrado(110f), "sprites/ui/button_pause.png", conservarAspecto: true);
         gm.botonPausa.OnClick.AddListener(gm.PauseEntrar);
 
         // The player level: a bar and a number that give way to the maximum-level marker once the bar is in.
-        var xp = Rect(hud.SceneObject, "Xp", new Vector2(0f, 0.5f), new Vector2(290f, 0f), new Vector2(250f, 110f));
+        var xp = Rect(hud.SceneObject, "Xp", Ancla.Izquierda, new Posicion(290f, 0f), new Tamano(250f, 110f));
         gm.Xp = xp.SceneObject;
-        var barra = Imagen(Rect(xp.SceneObject, "ExpImage", new Vector2(0.5f, 0.5f), new Vector2(0f, -22f), new Vector2(220f, 26f)).SceneObject, "sprites/ui/slider_fill.png");
+        var barra = Imagen(Rect(xp.SceneObject, "ExpImage", Ancla.Centro, new Posicion(0f, -22f), new Tamano(220f, 26f)).SceneObject, "sprites/ui/slider_fill.png");
         barra.Type = ImageType.Filled;
         barra.FillAmount = 0.35f;
         gm.expImage = barra;
-        gm.nivelText = Etiqueta(xp.SceneObject, "NivelText", "Nivel 1", 34f, new Vector2(0f, 18f), new Vector2(220f, 44f));
-        var max = Rect(xp.SceneObject, "NivelMax", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(250f, 110f)).SceneObject;
-        Imagen(Rect(max, "Estrella", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(76f, 76f)).SceneObject, "sprites/ui/star.png").RaycastTarget = false;
-        Etiqueta(max, "Texto", "NIVEL\nMÁX.", 32f, new Vector2(40f, 0f), new Vector2(160f, 90f), TextAlignment.Left);
+        gm.nivelText = Etiqueta(xp.SceneObject, "NivelText", Ancla.Centro, new Posicion(0f, 18f), new Tamano(220f, 44f), Blanco(34f), "Nivel 1");
+        var max = Rect(xp.SceneObject, "NivelMax", Ancla.Centro, Posicion.Cero, new Tamano(250f, 110f)).SceneObject;
+        Imagen(Rect(max, "Estrella", Ancla.Izquierda, new Posicion(40f, 0f), Tamano.Cuadrado(76f)).SceneObject, "sprites/ui/star.png").RaycastTarget = false;
+        Etiqueta(max, "Texto", Ancla.Centro, new Posicion(40f, 0f), new Tamano(160f, 90f), Blanco(32f, TextAlignment.Left), "NIVEL\nMÁX.");
         max.SetActive(false);
         gm.nivelMax = max;
 
         // The ability bar: five charged slots with their counts, then the shop.
-        var barraHabilidades = Rect(hud.SceneObject, "BarraHabilidades", new Vector2(0.5f, 0.5f), new Vector2(-40f, 0f), new Vector2(660f, 130f));
+        var barraHabilidades = Rect(hud.SceneObject, "BarraHabilidades", Ancla.Centro, new Posicion(-40f, 0f), new Tamano(660f, 130f));
         for (int i = 0; i < 5; i++)
         {
             int tipo = i + 1;
-            var boton = Boton(barraHabilidades.SceneObject, $"Habilidad{tipo}", $"sprites/ui/ability_{tipo}.png",
-                new Vector2(0.5f, 0.5f), new Vector2(-260f + 130f * i, 0f), 110f);
+            var boton = Boton(barraHabilidades.SceneObject, $"Habilidad{tipo}", Ancla.Centro, new Posicion(-260f + 130f * i, 0f), Tamano.Cuadrado(110f),
+                $"sprites/ui/ability_{tipo}.png", conservarAspecto: true);
             boton.OnClick.AddListener(() => gm.TipoDeHabilidades(tipo));
             gm.botonesHabilidades[i] = boton;
-            var cuenta = Etiqueta(boton.SceneObject, "Cantidad", "0", 36f, new Vector2(-4f, 4f), new Vector2(70f, 44f), TextAlignment.BottomRight,
-                ancla: new Vector2(1f, 0f));
-            cuenta.Color = Color.White;
-            cuenta.Outline = Contorno;
-            cuenta.OutlineWidth = 3f;
+            var cuenta = Etiqueta(boton.SceneObject, "Cantidad", Ancla.AbajoDerecha, new Posicion(-4f, 4f), new Tamano(70f, 44f),
+                Blanco(36f, TextAlignment.BottomRight) with { Contorno = new Contorno(ColorContorno, 3f) }, "0", Pivote.AbajoDerecha);
             gm.cantidadHabilidades[i] = cuenta;
             gm.blockHabil[i] = Candado(boton.SceneObject);
         }
-        gm.botonShop = Boton(hud.SceneObject, "BotonShop", "sprites/ui/button_shop.png", new Vector2(0.5f, 0.5f), new Vector2(360f, 0f), 110f);
-        gm.botonShop.OnClick.AddListener(() => gm.shop.SetActive(true));
+        gm.botonShop = Boton(hud.SceneObject, "BotonShop", Ancla.Centro, new Posicion(360f, 0f), Tamano.Cuadrado(110f), "sprites/ui/button_shop.png", conservarAspecto: true);
+        gm.botonShop.OnClick.AddListener(gm.AbrirTienda);
         // Off until a ball is loaded: faded and grey, so it reads as "not now" rather than as pressed.
         gm.botonShop.DisabledColor = NoAhora;
     }
@@ -107,15 +114,15 @@ public static partial class EscenaJuego
     /// <summary>The score at the top right, beside the bar: shown at x -128, away at 150.</summary>
     static void PanelPuntuacion(SceneObject canvas, CanvasGameManager gm)
     {
-        var panel = Rect(canvas, "HudScore", new Vector2(1f, 1f), new Vector2(150f, -81.51f), new Vector2(240f, 116f));
+        var panel = Rect(canvas, "HudScore", Ancla.ArribaDerecha, new Posicion(LugaresHud.PuntuacionFuera, -81.51f), new Tamano(240f, 116f));
         var fondo = Imagen(panel.SceneObject, "sprites/ui/panel_small.png");
         fondo.Color = new Color(1f, 1f, 1f, 0.92f);
         fondo.RaycastTarget = false;
         // The title row: the score's name on the left, the level in play on the right.
-        EnPanel(Etiqueta(panel.SceneObject, "Titulo", "PUNTOS", 24f, new Vector2(-54f, 34f), new Vector2(104f, 30f), TextAlignment.Left));
-        gm.textoNivel = EnPanel(Etiqueta(panel.SceneObject, "TextoNivel", "Nivel 1", 24f, new Vector2(54f, 34f), new Vector2(104f, 30f), TextAlignment.Right));
+        Etiqueta(panel.SceneObject, "Titulo", Ancla.Centro, new Posicion(-54f, 34f), new Tamano(104f, 30f), EnPanel(24f, TextAlignment.Left), "PUNTOS");
+        gm.textoNivel = Etiqueta(panel.SceneObject, "TextoNivel", Ancla.Centro, new Posicion(54f, 34f), new Tamano(104f, 30f), EnPanel(24f, TextAlignment.Right), "Nivel 1");
         // Sized so the pulse of a five-digit score (to 1.5 times) stays about the panel.
-        gm.textPuntuacion = EnPanel(Etiqueta(panel.SceneObject, "TextPuntuacion", "0", 46f, new Vector2(0f, -12f), new Vector2(230f, 60f)));
+        gm.textPuntuacion = Etiqueta(panel.SceneObject, "TextPuntuacion", Ancla.Centro, new Posicion(0f, -12f), new Tamano(230f, 60f), EnPanel(46f), "0");
         gm.hudScore = panel;
     }
 
@@ -125,91 +132,30 @@ public static partial class EscenaJuego
     /// </summary>
     static void PanelPersonajes(SceneObject canvas, CanvasGameManager gm)
     {
-        var panel = Rect(canvas, "HudPersonajes", new Vector2(0f, 0f), new Vector2(0f, -107.5f), new Vector2(820f, 215f), pivot: new Vector2(0f, 0.5f));
+        var panel = Rect(canvas, "HudPersonajes", Ancla.AbajoIzquierda, new Posicion(0f, CanvasGameManager.PanelPersonajesOculto), new Tamano(820f, 215f), Pivote.Izquierda);
         gm.hudPersonajes = panel;
         var fila = panel.SceneObject.AddComponent<FilaDeBotones>();
         fila.botones = new RectTransform[4];
         for (int i = 0; i < 4; i++)
         {
             int tipo = i + 1;
-            var boton = Boton(panel.SceneObject, $"Personaje{tipo}", "sprites/ui/character_slot.png", new Vector2(0f, 0.5f), new Vector2(105f + 190f * i, 0f), 170f);
+            var boton = Boton(panel.SceneObject, $"Personaje{tipo}", Ancla.Izquierda, new Posicion(105f + 190f * i, 0f), Tamano.Cuadrado(170f),
+                "sprites/ui/character_slot.png", conservarAspecto: true);
             boton.DisabledColor = Dorado;
             boton.OnClick.AddListener(() => gm.BotonesPersonajes(tipo));
             gm.botonesPersonajes[i] = boton;
-            var retrato = Imagen(Rect(boton.SceneObject, "Retrato", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(136f, 136f)).SceneObject, null);
+            var retrato = Imagen(Rect(boton.SceneObject, "Retrato", Ancla.Centro, new Posicion(0f, 4f), Tamano.Cuadrado(136f)).SceneObject, null);
             retrato.PreserveAspect = true;
             retrato.RaycastTarget = false;
             gm.imagenPersonajes[i] = retrato;
-            fila.botones[i] = Rect(boton);
+            fila.botones[i] = boton.SceneObject.GetComponent<RectTransform>()!;
         }
-    }
-
-    // ---- builders ----
-
-    static RectTransform Rect(SceneObject padre, string nombre, Vector2 ancla, Vector2 posicion, Vector2 tamano, Vector2? pivot = null)
-    {
-        var o = new SceneObject(padre.App, nombre, padre);
-        var rt = o.AddComponent<RectTransform>();
-        rt.SetAnchor(ancla);
-        rt.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
-        rt.SizeDelta = tamano;
-        rt.AnchoredPosition = posicion;
-        return rt;
-    }
-
-    /// <summary>A rectangle stretched between two anchors (a size of 0 fills the span).</summary>
-    static RectTransform RectEstirado(SceneObject padre, string nombre, Vector2 anclaMin, Vector2 anclaMax, Vector2 posicion, Vector2 tamano)
-    {
-        var o = new SceneObject(padre.App, nombre, padre);
-        var rt = o.AddComponent<RectTransform>();
-        rt.SetAnchors(anclaMin, anclaMax);
-        rt.SizeDelta = tamano;
-        rt.AnchoredPosition = posicion;
-        return rt;
-    }
-
-    static RectTransform Rect(Component c) => c.SceneObject.GetComponent<RectTransform>()!;
-
-    static Image Imagen(SceneObject o, string? sprite)
-    {
-        var imagen = o.AddComponent<Image>();
-        if (sprite != null) imagen.Sprite = o.App.Assets.LoadSprite(sprite);
-        return imagen;
-    }
-
-    static Button Boton(SceneObject padre, string nombre, string sprite, Vector2 ancla, Vector2 posicion, float lado)
-    {
-        var rt = Rect(padre, nombre, ancla, posicion, new Vector2(lado, lado));
-        Imagen(rt.SceneObject, sprite).PreserveAspect = true;
-        return rt.SceneObject.AddComponent<Button>();
-    }
-
-    static Text Etiqueta(SceneObject padre, string nombre, string texto, float tamano, Vector2 posicion, Vector2 caja,
-        TextAlignment alineacion = TextAlignment.Center, Vector2? ancla = null)
-    {
-        var a = ancla ?? new Vector2(0.5f, 0.5f);
-        var rt = Rect(padre, nombre, a, posicion, caja, pivot: a);
-        var t = rt.SceneObject.AddComponent<Text>();
-        t.Value = texto;
-        t.FontSize = tamano;
-        t.Alignment = alineacion;
-        t.Color = Color.White;
-        t.Outline = Contorno;
-        return t;
-    }
-
-    /// <summary>A label on a cream panel.</summary>
-    static Text EnPanel(Text t)
-    {
-        t.Color = TintaPanel;
-        t.Outline = null;
-        return t;
     }
 
     /// <summary>A padlock over a button; the ability bar's switch keeps it hidden (every slot is open).</summary>
     static SceneObject Candado(SceneObject boton)
     {
-        var candado = Rect(boton, "Candado", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f)).SceneObject;
+        var candado = Rect(boton, "Candado", Ancla.Centro, Posicion.Cero, Tamano.Cuadrado(56f)).SceneObject;
         Imagen(candado, "sprites/ui/lock.png").RaycastTarget = false;
         candado.SetActive(false);
         return candado;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tirachinas.Engine;
 using Tirachinas.Play;
+using Tirachinas.UI;
+using static Tirachinas.UI.KitInterfaz;
 
 namespace Tirachinas.Scenes;
 
@@ -18,20 +20,20 @@ public static partial class EscenaJuego
     /// </summary>
     static void PantallaGanaste(SceneObject canvas, CanvasGameManager gm)
     {
-        var panel = Rect(canvas, "Estrellas", new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(900f, 660f));
+        var panel = Rect(canvas, "Estrellas", Ancla.Centro, new Posicion(0f, -10f), new Tamano(900f, 660f));
         // A veil far past the screen's edges, drawn first: whatever is left of the level's HUD (the
         // characters not used) lies dimmed and untouchable under the win screen. The level-end
         // buttons and the score panel are drawn after it, above.
-        Imagen(RectEstirado(panel.SceneObject, "Velo", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(8000f, 8000f)).SceneObject, null).Color = Velo;
-        Imagen(RectEstirado(panel.SceneObject, "Fondo", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).SceneObject, "sprites/ui/panel.png");
-        EnPanel(Etiqueta(panel.SceneObject, "Titulo", "¡Nivel superado!", 60f, new Vector2(0f, 270f), new Vector2(820f, 80f)));
+        Imagen(Rect(panel.SceneObject, "Velo", Ancla.Todo, Posicion.Cero, Tamano.Cuadrado(8000f)).SceneObject, null).Color = Velo;
+        Imagen(Estirado(panel.SceneObject, "Fondo").SceneObject, "sprites/ui/panel.png");
+        Etiqueta(panel.SceneObject, "Titulo", Ancla.Centro, new Posicion(0f, 270f), new Tamano(820f, 80f), EnPanel(60f), "¡Nivel superado!");
         for (int i = 0; i < 3; i++)
         {
             // The middle star stands a little higher and larger, like a podium.
-            var posicion = new Vector2(-200f + 200f * i, i == 1 ? 150f : 125f);
+            var posicion = new Posicion(-200f + 200f * i, i == 1 ? 150f : 125f);
             float lado = i == 1 ? 170f : 140f;
-            Imagen(Rect(panel.SceneObject, $"Hueco{i}", new Vector2(0.5f, 0.5f), posicion, new Vector2(lado, lado)).SceneObject, "sprites/ui/star_empty.png");
-            var estrella = Rect(panel.SceneObject, $"Estrella{i}", new Vector2(0.5f, 0.5f), posicion, new Vector2(lado, lado));
+            Imagen(Rect(panel.SceneObject, $"Hueco{i}", Ancla.Centro, posicion, Tamano.Cuadrado(lado)).SceneObject, "sprites/ui/star_empty.png");
+            var estrella = Rect(panel.SceneObject, $"Estrella{i}", Ancla.Centro, posicion, Tamano.Cuadrado(lado));
             Imagen(estrella.SceneObject, "sprites/ui/star.png");
             estrella.Transform.LocalScale = Vector3.Zero;
             gm.start[i] = estrella;
@@ -40,21 +42,16 @@ public static partial class EscenaJuego
         // The coins fly to (0, -16) of this group and shrink there, so the counter's coin icon stands
         // on that spot (a coin shrinking beside the number would read as a stray mark) and the number
         // starts just right of it; the group sits left of centre so the pair looks centred.
-        var monedas = Rect(panel.SceneObject, "Monedas", new Vector2(0.5f, 0.5f), new Vector2(-50f, -248f), new Vector2(0f, 0f));
-        var marco = Imagen(Rect(monedas.SceneObject, "Marco", new Vector2(0.5f, 0.5f), new Vector2(70f, -16f), new Vector2(300f, 96f)).SceneObject, "sprites/ui/panel_small.png");
+        var monedas = Rect(panel.SceneObject, "Monedas", Ancla.Centro, new Posicion(-50f, -248f), Tamano.Cero);
+        var marco = Imagen(Rect(monedas.SceneObject, "Marco", Ancla.Centro, new Posicion(70f, -16f), new Tamano(300f, 96f)).SceneObject, "sprites/ui/panel_small.png");
         marco.Color = new Color(0.2f, 0.22f, 0.32f, 0.85f);
-        Imagen(Rect(monedas.SceneObject, "Icono", new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(72f, 72f)).SceneObject, "sprites/ui/coin.png");
+        Imagen(Rect(monedas.SceneObject, "Icono", Ancla.Centro, new Posicion(0f, -16f), Tamano.Cuadrado(72f)).SceneObject, "sprites/ui/coin.png");
         // Pivot on its left edge, so the counter's pulse grows away from the icon.
-        var cuenta = Rect(monedas.SceneObject, "CoinsTextWinner", new Vector2(0.5f, 0.5f), new Vector2(52f, -16f), new Vector2(200f, 80f), pivot: new Vector2(0f, 0.5f));
-        gm.coinsTextWinner = cuenta.SceneObject.AddComponent<Text>();
-        gm.coinsTextWinner.Value = "0";
-        gm.coinsTextWinner.FontSize = 60f;
-        gm.coinsTextWinner.Alignment = TextAlignment.Left;
-        gm.coinsTextWinner.Color = Color.White;
-        gm.coinsTextWinner.Outline = Contorno;
+        gm.coinsTextWinner = Etiqueta(monedas.SceneObject, "CoinsTextWinner", Ancla.Centro, new Posicion(52f, -16f), new Tamano(200f, 80f),
+            Blanco(60f, TextAlignment.Left), "0", Pivote.Izquierda);
         for (int i = 0; i < 6; i++)
         {
-            var moneda = Rect(monedas.SceneObject, $"Moneda{i}", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70f, 70f));
+            var moneda = Rect(monedas.SceneObject, $"Moneda{i}", Ancla.Centro, Posicion.Cero, Tamano.Cuadrado(70f));
             Imagen(moneda.SceneObject, "sprites/ui/coin.png");
             gm.animacionesCoins[i] = moneda;
         }
@@ -65,10 +62,10 @@ public static partial class EscenaJuego
         panel.SceneObject.SetActive(false);
         gm.estrellas = panel.SceneObject;
 
-        var score = Rect(canvas, "HudScore2", new Vector2(0.5f, 1f), new Vector2(0f, 300f), new Vector2(560f, 170f));
+        var score = Rect(canvas, "HudScore2", Ancla.Arriba, new Posicion(0f, LugaresHud.Puntuacion2Fuera), new Tamano(560f, 170f));
         Imagen(score.SceneObject, "sprites/ui/panel_small.png");
-        EnPanel(Etiqueta(score.SceneObject, "Titulo", "PUNTUACIÓN", 32f, new Vector2(0f, 48f), new Vector2(500f, 44f)));
-        gm.textPuntuacion2 = EnPanel(Etiqueta(score.SceneObject, "TextPuntuacion2", "0", 80f, new Vector2(0f, -18f), new Vector2(520f, 96f)));
+        Etiqueta(score.SceneObject, "Titulo", Ancla.Centro, new Posicion(0f, 48f), new Tamano(500f, 44f), EnPanel(32f), "PUNTUACIÓN");
+        gm.textPuntuacion2 = Etiqueta(score.SceneObject, "TextPuntuacion2", Ancla.Centro, new Posicion(0f, -18f), new Tamano(520f, 96f), EnPanel(80f), "0");
         score.SceneObject.SetActive(false);
         gm.hudScore2 = score;
         gm.coinsTextWinner.Transform.LocalScale = Vector3.One;
@@ -78,11 +75,11 @@ public static partial class EscenaJuego
     /// <summary>The loss panel: in at y 150, away at 800.</summary>
     static void PanelPerdiste(SceneObject canvas, CanvasGameManager gm)
     {
-        var panel = Rect(canvas, "Perdiste", new Vector2(0.5f, 0.5f), new Vector2(0f, 800f), new Vector2(820f, 420f));
+        var panel = Rect(canvas, "Perdiste", Ancla.Centro, new Posicion(0f, LugaresHud.PerdisteFuera), new Tamano(820f, 420f));
         Imagen(panel.SceneObject, "sprites/ui/panel.png");
-        EnPanel(Etiqueta(panel.SceneObject, "Titulo", "¡Nivel fallido!", 72f, new Vector2(0f, 120f), new Vector2(760f, 96f)));
-        EnPanel(Etiqueta(panel.SceneObject, "Texto", "Quedan enemigos en pie.\nInténtalo de nuevo.", 40f, new Vector2(0f, 10f), new Vector2(760f, 110f)));
-        var enemigo = Rect(panel.SceneObject, "Enemigo", new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(100f, 100f));
+        Etiqueta(panel.SceneObject, "Titulo", Ancla.Centro, new Posicion(0f, 120f), new Tamano(760f, 96f), EnPanel(72f), "¡Nivel fallido!");
+        Etiqueta(panel.SceneObject, "Texto", Ancla.Centro, new Posicion(0f, 10f), new Tamano(760f, 110f), EnPanel(40f), "Quedan enemigos en pie.\nInténtalo de nuevo.");
+        var enemigo = Rect(panel.SceneObject, "Enemigo", Ancla.Centro, new Posicion(0f, -120f), Tamano.Cuadrado(100f));
         Imagen(enemigo.SceneObject, "sprites/enemies/enemy_1.png").PreserveAspect = true;
         BotonVerSolucion(panel.SceneObject, gm, enemigo.SceneObject);
         panel.SceneObject.SetActive(false);
@@ -95,14 +92,14 @@ public static partial class EscenaJuego
     /// </summary>
     static void BotonesFinDeNivel(SceneObject canvas, CanvasGameManager gm)
     {
-        var siguiente = Boton(canvas, "BotonSiguienteNivel", "sprites/ui/button_next.png", new Vector2(1f, 0.5f), new Vector2(180f, -40f), 150f);
+        var siguiente = Boton(canvas, "BotonSiguienteNivel", Ancla.Derecha, new Posicion(LugaresHud.SiguienteFuera, LugaresHud.AlturaLateral), Tamano.Cuadrado(150f), "sprites/ui/button_next.png", conservarAspecto: true);
         siguiente.OnClick.AddListener(gm.SiguienteNivel);
-        var reiniciar = Boton(canvas, "BotonReiniciar", "sprites/ui/button_restart.png", new Vector2(0.5f, 0f), new Vector2(0f, -110f), 150f);
+        var reiniciar = Boton(canvas, "BotonReiniciar", Ancla.Abajo, new Posicion(0f, LugaresHud.ReiniciarFuera), Tamano.Cuadrado(150f), "sprites/ui/button_restart.png", conservarAspecto: true);
         reiniciar.OnClick.AddListener(gm.Reiniciar);
-        var continuar = Boton(canvas, "BotonContinuar", "sprites/ui/button_play.png", new Vector2(1f, 0f), new Vector2(180f, 125f), 150f);
+        var continuar = Boton(canvas, "BotonContinuar", Ancla.AbajoDerecha, new Posicion(LugaresHud.ContinuarFuera, LugaresHud.ContinuarAltura), Tamano.Cuadrado(150f), "sprites/ui/button_play.png", conservarAspecto: true);
         continuar.OnClick.AddListener(gm.BotonSiguiente);
         continuar.SceneObject.SetActive(false);
-        var salir = Boton(canvas, "BotonSalir", "sprites/ui/button_menu.png", new Vector2(0f, 0.5f), new Vector2(-150f, -40f), 150f);
+        var salir = Boton(canvas, "BotonSalir", Ancla.Izquierda, new Posicion(LugaresHud.SalirFuera, LugaresHud.AlturaLateral), Tamano.Cuadrado(150f), "sprites/ui/button_menu.png", conservarAspecto: true);
         salir.OnClick.AddListener(gm.Salir);
         salir.Interactable = false;
         gm.botonActivables[0] = siguiente;
@@ -120,14 +117,14 @@ public static partial class EscenaJuego
     static void Tienda(SceneObject canvas, CanvasGameManager gm)
     {
         var shop = Velado(canvas, "Shop");
-        var panel = Rect(shop, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1120f, 620f));
+        var panel = Rect(shop, "Panel", Ancla.Centro, Posicion.Cero, new Tamano(1120f, 620f));
         Imagen(panel.SceneObject, "sprites/ui/panel.png");
-        EnPanel(Etiqueta(panel.SceneObject, "Titulo", "Tienda", 64f, new Vector2(-170f, 230f), new Vector2(500f, 84f), TextAlignment.Left));
+        Etiqueta(panel.SceneObject, "Titulo", Ancla.Centro, new Posicion(-170f, 230f), new Tamano(500f, 84f), EnPanel(64f, TextAlignment.Left), "Tienda");
 
-        Imagen(Rect(panel.SceneObject, "Coin", new Vector2(0.5f, 0.5f), new Vector2(230f, 230f), new Vector2(72f, 72f)).SceneObject, "sprites/ui/coin.png");
-        gm.coinsTextShop = EnPanel(Etiqueta(panel.SceneObject, "CoinsTextShop", "0", 56f, new Vector2(370f, 230f), new Vector2(200f, 72f), TextAlignment.Left));
+        Imagen(Rect(panel.SceneObject, "Coin", Ancla.Centro, new Posicion(230f, 230f), Tamano.Cuadrado(72f)).SceneObject, "sprites/ui/coin.png");
+        gm.coinsTextShop = Etiqueta(panel.SceneObject, "CoinsTextShop", Ancla.Centro, new Posicion(370f, 230f), new Tamano(200f, 72f), EnPanel(56f, TextAlignment.Left), "0");
 
-        var cerrar = Boton(panel.SceneObject, "Cerrar", "sprites/ui/button_close.png", new Vector2(1f, 1f), new Vector2(-10f, -10f), 100f);
+        var cerrar = Boton(panel.SceneObject, "Cerrar", Ancla.ArribaDerecha, new Posicion(-10f, -10f), Tamano.Cuadrado(100f), "sprites/ui/button_close.png", conservarAspecto: true);
         cerrar.OnClick.AddListener(() => gm.shop.SetActive(false));
 
         var costos = gm.audiosUIyEfectos.costosHabilidades;
@@ -135,14 +132,15 @@ public static partial class EscenaJuego
         {
             int tipo = i + 1;
             float x = -400f + 200f * i;
-            var hueco = Rect(panel.SceneObject, $"Habilidad{tipo}", new Vector2(0.5f, 0.5f), new Vector2(x, -30f), new Vector2(180f, 380f));
+            var hueco = Rect(panel.SceneObject, $"Habilidad{tipo}", Ancla.Centro, new Posicion(x, -30f), new Tamano(180f, 380f));
             var fondo = Imagen(hueco.SceneObject, "sprites/ui/panel_small.png");
             fondo.Color = new Color(0.2f, 0.22f, 0.32f, 0.55f);
             fondo.RaycastTarget = false;
-            Imagen(Rect(hueco.SceneObject, "Icono", new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(120f, 120f)).SceneObject, $"sprites/ui/ability_{tipo}.png").RaycastTarget = false;
-            Imagen(Rect(hueco.SceneObject, "Coin", new Vector2(0.5f, 0.5f), new Vector2(-36f, 10f), new Vector2(48f, 48f)).SceneObject, "sprites/ui/coin.png").RaycastTarget = false;
-            EnPanel(Etiqueta(hueco.SceneObject, "Precio", i < costos.Count ? costos[i].costo.ToString() : "", 48f, new Vector2(44f, 10f), new Vector2(80f, 60f), TextAlignment.Left));
-            var comprar = Boton(hueco.SceneObject, "Comprar", "sprites/ui/button_plus.png", new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), 110f);
+            Imagen(Rect(hueco.SceneObject, "Icono", Ancla.Centro, new Posicion(0f, 110f), Tamano.Cuadrado(120f)).SceneObject, $"sprites/ui/ability_{tipo}.png").RaycastTarget = false;
+            Imagen(Rect(hueco.SceneObject, "Coin", Ancla.Centro, new Posicion(-36f, 10f), Tamano.Cuadrado(48f)).SceneObject, "sprites/ui/coin.png").RaycastTarget = false;
+            Etiqueta(hueco.SceneObject, "Precio", Ancla.Centro, new Posicion(44f, 10f), new Tamano(80f, 60f), EnPanel(48f, TextAlignment.Left),
+                i < costos.Count ? costos[i].costo.ToString() : "");
+            var comprar = Boton(hueco.SceneObject, "Comprar", Ancla.Centro, new Posicion(0f, -110f), Tamano.Cuadrado(110f), "sprites/ui/button_plus.png", conservarAspecto: true);
             comprar.OnClick.AddListener(() => gm.ComprarHabilidades(tipo));
             gm.botonesHabilidadesShop[i] = comprar;
             gm.blockHabilShop[i] = Candado(comprar.SceneObject);
@@ -155,9 +153,9 @@ public static partial class EscenaJuego
     static void PanelPausa(SceneObject canvas, CanvasGameManager gm)
     {
         var pausa = Velado(canvas, "Pause");
-        var panel = Rect(pausa, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 520f));
+        var panel = Rect(pausa, "Panel", Ancla.Centro, Posicion.Cero, new Tamano(760f, 520f));
         Imagen(panel.SceneObject, "sprites/ui/panel.png");
-        EnPanel(Etiqueta(panel.SceneObject, "Titulo", "Pausa", 80f, new Vector2(0f, 160f), new Vector2(600f, 100f)));
+        Etiqueta(panel.SceneObject, "Titulo", Ancla.Centro, new Posicion(0f, 160f), new Tamano(600f, 100f), EnPanel(80f), "Pausa");
         (string sprite, string rotulo, Action accion)[] botones =
         [
             ("sprites/ui/button_play.png", "Seguir", gm.PauseSalir),
@@ -167,9 +165,9 @@ public static partial class EscenaJuego
         for (int i = 0; i < botones.Length; i++)
         {
             var (sprite, rotulo, accion) = botones[i];
-            var boton = Boton(panel.SceneObject, rotulo, sprite, new Vector2(0.5f, 0.5f), new Vector2(-220f + 220f * i, -10f), 160f);
+            var boton = Boton(panel.SceneObject, rotulo, Ancla.Centro, new Posicion(-220f + 220f * i, -10f), Tamano.Cuadrado(160f), sprite, conservarAspecto: true);
             boton.OnClick.AddListener(accion);
-            EnPanel(Etiqueta(panel.SceneObject, rotulo + "Rotulo", rotulo, 40f, new Vector2(-220f + 220f * i, -135f), new Vector2(210f, 56f)));
+            Etiqueta(panel.SceneObject, rotulo + "Rotulo", Ancla.Centro, new Posicion(-220f + 220f * i, -135f), new Tamano(210f, 56f), EnPanel(40f), rotulo);
         }
         pausa.SetActive(false);
         gm.pause = pausa;
@@ -178,7 +176,7 @@ public static partial class EscenaJuego
     /// <summary>A full-screen veil that takes every press, so nothing behind it is touched.</summary>
     static SceneObject Velado(SceneObject canvas, string nombre)
     {
-        var o = RectEstirado(canvas, nombre, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).SceneObject;
+        var o = Estirado(canvas, nombre).SceneObject;
         Imagen(o, null).Color = Velo;
         return o;
     }

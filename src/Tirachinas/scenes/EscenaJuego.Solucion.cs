@@ -1,21 +1,21 @@
-using System.Numerics;
 using Tirachinas.Engine;
 using Tirachinas.Play;
+using Tirachinas.UI;
+using static Tirachinas.UI.KitInterfaz;
 
 namespace Tirachinas.Scenes;
 
 // The loss panel's "Ver solución" button, and the notice shown while a solution plays.
 public static partial class EscenaJuego
 {
+    static readonly Color FondoAviso = new(0.1f, 0.1f, 0.16f, 0.85f);
+
     /// <summary>A wide button where the loss panel's critter stands; hidden until the solution is offered.</summary>
     static void BotonVerSolucion(SceneObject panel, CanvasGameManager gm, SceneObject imagen)
     {
-        var rt = Rect(panel, "BotonVerSolucion", new Vector2(0.5f, 0.5f), new Vector2(0f, -125f), new Vector2(380f, 96f));
-        Imagen(rt.SceneObject, "sprites/ui/button_wide.png");
-        var boton = rt.SceneObject.AddComponent<Button>();
-        Etiqueta(rt.SceneObject, "Texto", "Ver solución", 44f, Vector2.Zero, new Vector2(360f, 90f)).RaycastTarget = false;
-        boton.OnClick.AddListener(gm.VerSolucion);
-        rt.SceneObject.SetActive(false);
+        var boton = Boton(panel, "BotonVerSolucion", Ancla.Centro, new Posicion(0f, -125f), new Tamano(380f, 96f), "sprites/ui/button_wide.png", gm.VerSolucion);
+        Etiqueta(boton.SceneObject, "Texto", Ancla.Centro, Posicion.Cero, new Tamano(360f, 90f), Blanco(44f), "Ver solución").RaycastTarget = false;
+        boton.SceneObject.SetActive(false);
         gm.botonVerSolucion = boton;
         gm.imagenPerdiste = imagen;
     }
@@ -29,18 +29,13 @@ public static partial class EscenaJuego
         var canvas = new SceneObject(app, "AvisoSolucion");
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent<Canvas>().SortingOrder = 30;
-        canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1920f, 1080f);
+        canvas.AddComponent<CanvasScaler>().ReferenceResolution = new System.Numerics.Vector2(1920f, 1080f);
 
-        var banda = Rect(canvas, "Banda", new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(900f, 84f));
-        var fondo = Imagen(banda.SceneObject, "sprites/ui/button_wide.png");
-        fondo.Color = new Color(0.1f, 0.1f, 0.16f, 0.85f);
-        fondo.RaycastTarget = false;
-        Etiqueta(banda.SceneObject, "Texto", $"Solución del nivel {nivel}", 46f, Vector2.Zero, new Vector2(880f, 80f)).RaycastTarget = false;
+        var banda = Decorado(canvas, "Banda", Ancla.Arriba, new Posicion(0f, -210f), new Tamano(900f, 84f), Cargar(app, "sprites/ui/button_wide.png"), FondoAviso);
+        Etiqueta(banda.SceneObject, "Texto", Ancla.Centro, Posicion.Cero, new Tamano(880f, 80f), Blanco(46f), $"Solución del nivel {nivel}").RaycastTarget = false;
 
-        var detener = Rect(canvas, "BotonDetener", new Vector2(1f, 0f), new Vector2(-200f, 300f), new Vector2(340f, 96f));
-        Imagen(detener.SceneObject, "sprites/ui/button_wide.png");
-        detener.SceneObject.AddComponent<Button>();
-        Etiqueta(detener.SceneObject, "Texto", "Detener (Esc)", 40f, Vector2.Zero, new Vector2(320f, 90f)).RaycastTarget = false;
-        return detener;
+        var detener = Boton(canvas, "BotonDetener", Ancla.AbajoDerecha, new Posicion(-200f, 300f), new Tamano(340f, 96f), "sprites/ui/button_wide.png");
+        Etiqueta(detener.SceneObject, "Texto", Ancla.Centro, Posicion.Cero, new Tamano(320f, 90f), Blanco(40f), "Detener (Esc)").RaycastTarget = false;
+        return detener.SceneObject.GetComponent<RectTransform>()!;
     }
 }

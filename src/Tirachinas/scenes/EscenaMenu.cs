@@ -4,7 +4,9 @@ using Tirachinas.Engine;
 using Tirachinas.Launch;
 using Tirachinas.Menu;
 using Tirachinas.Progress;
+using Tirachinas.UI;
 using static Tirachinas.Scenes.PlantillasMenu;
+using static Tirachinas.UI.KitInterfaz;
 
 namespace Tirachinas.Scenes;
 
@@ -23,7 +25,7 @@ public static class EscenaMenu
     static readonly Vector2 TituloFuera = new(0f, 200f), AudioFuera = new(640f, 0f), SalirFuera = new(-120f, -120f);
 
     /// <summary>The corner control of every panel: quit on the main one, back on the others.</summary>
-    static readonly Vector2 Esquina = new(115f, 115f);
+    static readonly Posicion Esquina = new(115f, 115f);
 
     public static void Construir(Scene scene)
     {
@@ -61,7 +63,7 @@ public static class EscenaMenu
         lm.audioSource = gestorObj.AddComponent<AudioSource>();
         lm.audioSource.Output = GruposDeAudio.Efectos(app.Audio.Mixer);
 
-        var titulo = Imagen(canvasObj, "Titulo", S(app, "sprites/menu/title.png"), TituloFuera, new Vector2(900f, 220f), ancla: new Vector2(0.5f, 1f));
+        var titulo = Decorado(canvasObj, "Titulo", Ancla.Arriba, new Posicion(TituloFuera), new Tamano(900f, 220f), Cargar(app, "sprites/menu/title.png"));
         titulo.PreserveAspect = true;
         lm.titulo = titulo.RectTransform;
 
@@ -113,7 +115,7 @@ public static class EscenaMenu
                 o.Transform.LocalPosition = new Vector3(donde.X - copia * 24.7f, donde.Y, 0f);
                 o.Transform.LocalScale = new Vector3(escala, escala, 1f);
                 var r = o.AddComponent<SpriteRenderer>();
-                r.Sprite = S(app, sprite);
+                r.Sprite = Cargar(app, sprite);
                 r.Color = new Color(1f, 1f, 1f, 0.9f);
                 r.SortingOrder = -90;
             }
@@ -123,27 +125,27 @@ public static class EscenaMenu
     static void PanelPrincipal(LevelManager lm, SceneObject panel, SceneObject mapas)
     {
         var app = panel.App;
-        var jugar = Boton(panel, "BotonPrincipal", "sprites/ui/button_play.png", new Vector2(0f, -40f), 240f, () =>
+        var jugar = Boton(panel, "BotonPrincipal", Ancla.Centro, new Posicion(0f, -40f), Tamano.Cuadrado(240f), "sprites/ui/button_play.png", () =>
         {
-            lm.SonidoAtrasYSonidoClick(0);
+            lm.SonidoAtrasYSonidoClick(Sonidos.MenuClic);
             panel.SetActive(false);
             mapas.SetActive(true);
         });
         lm.botonPrincipal = jugar.SceneObject.GetComponent<RectTransform>()!;
 
-        var audio = Imagen(panel, "MusicaYSonido", S(app, "sprites/ui/panel_small.png"), AudioFuera, new Vector2(540f, 270f),
-            ancla: new Vector2(1f, 0.5f), pivote: new Vector2(1f, 0.5f));
+        var audio = Decorado(panel, "MusicaYSonido", Ancla.Derecha, new Posicion(AudioFuera), new Tamano(540f, 270f),
+            Cargar(app, "sprites/ui/panel_small.png"), pivote: Pivote.Derecha);
         audio.RaycastTarget = true; // a press on the panel's edge does not fall through to what is behind
         lm.musicaYsonido = audio.RectTransform;
         var iconos = lm.spritesSonidos.fondos;
-        lm.imageMusica = Imagen(audio.SceneObject, "IconoMusica", iconos.Length > 0 ? iconos[0] : null, new Vector2(-180f, 58f), new Vector2(96f, 96f));
-        lm.imageSonido = Imagen(audio.SceneObject, "IconoSonido", iconos.Length > 2 ? iconos[2] : null, new Vector2(-180f, -58f), new Vector2(96f, 96f));
+        lm.imageMusica = Decorado(audio.SceneObject, "IconoMusica", Ancla.Centro, new Posicion(-180f, 58f), Tamano.Cuadrado(96f), iconos.Length > 0 ? iconos[0] : null);
+        lm.imageSonido = Decorado(audio.SceneObject, "IconoSonido", Ancla.Centro, new Posicion(-180f, -58f), Tamano.Cuadrado(96f), iconos.Length > 2 ? iconos[2] : null);
         lm.sliderMusica = Deslizador(audio.SceneObject, "SliderMusica", new Vector2(60f, 58f));
         lm.sliderSonidos = Deslizador(audio.SceneObject, "SliderSonidos", new Vector2(60f, -58f));
         lm.sliderMusica.OnValueChanged.AddListener(_ => lm.ActivadorMusica());
         lm.sliderSonidos.OnValueChanged.AddListener(_ => lm.ActivadorSonidoEfectos());
 
-        var salir = Boton(panel, "Salir", "sprites/ui/button_quit.png", SalirFuera, 140f, lm.BotoneSalir, ancla: Vector2.Zero);
+        var salir = Boton(panel, "Salir", Ancla.AbajoIzquierda, new Posicion(SalirFuera), Tamano.Cuadrado(140f), "sprites/ui/button_quit.png", lm.BotoneSalir);
         lm.salir = salir.SceneObject.GetComponent<RectTransform>()!;
     }
 
@@ -152,7 +154,7 @@ public static class EscenaMenu
     {
         var app = padre.App;
         var s = Slider.Create(padre, nombre, new Vector2(300f, 36f),
-            S(app, "sprites/ui/slider_track.png"), S(app, "sprites/ui/slider_fill.png"), S(app, "sprites/ui/slider_knob.png"));
+            Cargar(app, "sprites/ui/slider_track.png"), Cargar(app, "sprites/ui/slider_fill.png"), Cargar(app, "sprites/ui/slider_knob.png"));
         s.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = posicion;
         s.MinValue = LevelManager.VolumenApagado;
         s.MaxValue = 0f;
@@ -163,82 +165,81 @@ public static class EscenaMenu
     /// <summary>The row of four map buttons between the page controls, and back to the main panel.</summary>
     static void PanelMapas(LevelManager lm, SceneObject panel, SceneObject principal, AudiosSo audios)
     {
-        var fila = Rect(panel, "Mapas", new Vector2(0f, -10f), new Vector2(1600f, 340f));
+        var fila = Rect(panel, "Mapas", Ancla.Centro, new Posicion(0f, -10f), new Tamano(1600f, 340f));
         var cuadricula = fila.SceneObject.AddComponent<Cuadricula>();
         cuadricula.columnas = LevelManager.BotonesDeMapas;
         cuadricula.paso = new Vector2(400f, 0f);
         lm.menuMisionesTransform = fila.Transform;
 
-        var atras = Boton(panel, "BotonAtras", "sprites/ui/button_left.png", new Vector2(80f, -10f), 120f, () =>
+        var atras = Boton(panel, "BotonAtras", Ancla.Izquierda, new Posicion(80f, -10f), Tamano.Cuadrado(120f), "sprites/ui/button_left.png", () =>
         {
-            lm.SonidoAtrasYSonidoClick(0);
+            lm.SonidoAtrasYSonidoClick(Sonidos.MenuClic);
             lm.BotonAnteriorYSiguiente(-LevelManager.BotonesDeMapas);
-        }, ancla: new Vector2(0f, 0.5f));
-        var adelante = Boton(panel, "BotonAdelante", "sprites/ui/button_right.png", new Vector2(-80f, -10f), 120f, () =>
+        });
+        var adelante = Boton(panel, "BotonAdelante", Ancla.Derecha, new Posicion(-80f, -10f), Tamano.Cuadrado(120f), "sprites/ui/button_right.png", () =>
         {
-            lm.SonidoAtrasYSonidoClick(0);
+            lm.SonidoAtrasYSonidoClick(Sonidos.MenuClic);
             lm.BotonAnteriorYSiguiente(LevelManager.BotonesDeMapas);
-        }, ancla: new Vector2(1f, 0.5f));
+        });
         lm.botonAtras = atras.SceneObject;
         lm.botonAdelante = adelante.SceneObject;
         // The first page: nothing before it, and a way on only when there are more maps than fit.
         lm.botonAtras.SetActive(false);
         lm.botonAdelante.SetActive(audios.botones.Count > LevelManager.BotonesDeMapas);
 
-        Boton(panel, "Volver", "sprites/ui/button_back.png", Esquina, 140f, () =>
+        Boton(panel, "Volver", Ancla.AbajoIzquierda, Esquina, Tamano.Cuadrado(140f), "sprites/ui/button_back.png", () =>
         {
-            lm.SonidoAtrasYSonidoClick(1);
+            lm.SonidoAtrasYSonidoClick(Sonidos.MenuAtras);
             panel.SetActive(false);
             principal.SetActive(true);
-        }, ancla: Vector2.Zero);
+        });
     }
 
     /// <summary>The 7 x 3 grid of level buttons, its two pages, a caption, and back to the maps.</summary>
     static void PanelNiveles(LevelManager lm, SceneObject panel, SceneObject mapas)
     {
-        var rejilla = Rect(panel, "Niveles", new Vector2(0f, -30f), new Vector2(1300f, 560f));
+        var rejilla = Rect(panel, "Niveles", Ancla.Centro, new Posicion(0f, -30f), new Tamano(1300f, 560f));
         var cuadricula = rejilla.SceneObject.AddComponent<Cuadricula>();
         cuadricula.columnas = 7;
         cuadricula.paso = new Vector2(186f, 186f);
         lm.menuMisionesBotones = rejilla.Transform;
 
         var paginas = panel.AddComponent<PaginasDeNiveles>();
-        paginas.anterior = Boton(panel, "Anterior", "sprites/ui/button_left.png", new Vector2(-770f, -30f), 120f, () =>
+        paginas.anterior = Boton(panel, "Anterior", Ancla.Centro, new Posicion(-770f, -30f), Tamano.Cuadrado(120f), "sprites/ui/button_left.png", () =>
         {
-            lm.SonidoAtrasYSonidoClick(0);
+            lm.SonidoAtrasYSonidoClick(Sonidos.MenuClic);
             paginas.Pagina(1);
         }).SceneObject;
-        paginas.siguiente = Boton(panel, "Siguiente", "sprites/ui/button_right.png", new Vector2(770f, -30f), 120f, () =>
+        paginas.siguiente = Boton(panel, "Siguiente", Ancla.Centro, new Posicion(770f, -30f), Tamano.Cuadrado(120f), "sprites/ui/button_right.png", () =>
         {
-            lm.SonidoAtrasYSonidoClick(0);
+            lm.SonidoAtrasYSonidoClick(Sonidos.MenuClic);
             paginas.Pagina(LevelManager.BotonesDeNiveles + 1);
         }).SceneObject;
-        paginas.rotulo = Etiqueta(panel, "Rotulo", "", 48f, new Vector2(0f, -375f), new Vector2(900f, 64f), TextAlignment.Center);
+        paginas.rotulo = Etiqueta(panel, "Rotulo", Ancla.Centro, new Posicion(0f, -375f), new Tamano(900f, 64f), Blanco(48f, TextAlignment.Center));
 
-        Boton(panel, "Volver", "sprites/ui/button_back.png", Esquina, 140f, () =>
+        Boton(panel, "Volver", Ancla.AbajoIzquierda, Esquina, Tamano.Cuadrado(140f), "sprites/ui/button_back.png", () =>
         {
-            lm.SonidoAtrasYSonidoClick(1);
+            lm.SonidoAtrasYSonidoClick(Sonidos.MenuAtras);
             panel.SetActive(false);
             mapas.SetActive(true);
-        }, ancla: Vector2.Zero);
+        });
     }
 
     /// <summary>The balance at the top left and the rewarded-video button at the top right, on every panel.</summary>
     static void Monedas(LevelManager lm, SceneObject canvas)
     {
         var app = canvas.App;
-        var arribaIzquierda = new Vector2(0f, 1f);
-        Imagen(canvas, "Moneda", S(app, "sprites/ui/coin.png"), new Vector2(80f, -80f), new Vector2(90f, 90f), ancla: arribaIzquierda);
-        lm.coinsText = Etiqueta(canvas, "Coins", "0", 72f, new Vector2(140f, -80f), new Vector2(360f, 90f), TextAlignment.Left,
-            ancla: arribaIzquierda, pivote: new Vector2(0f, 0.5f));
+        Decorado(canvas, "Moneda", Ancla.ArribaIzquierda, new Posicion(80f, -80f), Tamano.Cuadrado(90f), Cargar(app, "sprites/ui/coin.png"));
+        lm.coinsText = Etiqueta(canvas, "Coins", Ancla.ArribaIzquierda, new Posicion(140f, -80f), new Tamano(360f, 90f), Blanco(72f, TextAlignment.Left),
+            "0", Pivote.Izquierda);
         lm.coinsText.Color = Oro;
 
-        var arribaDerecha = Vector2.One;
-        var video = Boton(canvas, "BotonVideo", "sprites/ui/button_video.png", new Vector2(-110f, -100f), 140f, lm.BotonReward, ancla: arribaDerecha);
+        var video = Boton(canvas, "BotonVideo", Ancla.ArribaDerecha, new Posicion(-110f, -100f), Tamano.Cuadrado(140f), "sprites/ui/button_video.png", lm.BotonReward);
         video.DisabledColor = Bloqueado;
         video.SceneObject.AddComponent<BotonVideo>().boton = video;
-        var premio = Etiqueta(video.SceneObject, "Premio", "+" + Ads.MonedasPorVideo, 48f, new Vector2(-18f, -100f), new Vector2(120f, 56f), TextAlignment.Right);
+        var premio = Etiqueta(video.SceneObject, "Premio", Ancla.Centro, new Posicion(-18f, -100f), new Tamano(120f, 56f), Blanco(48f, TextAlignment.Right),
+            "+" + Ads.MonedasPorVideo);
         premio.Color = Oro;
-        Imagen(video.SceneObject, "Moneda", S(app, "sprites/ui/coin.png"), new Vector2(70f, -100f), new Vector2(54f, 54f));
+        Decorado(video.SceneObject, "Moneda", Ancla.Centro, new Posicion(70f, -100f), Tamano.Cuadrado(54f), Cargar(app, "sprites/ui/coin.png"));
     }
 }

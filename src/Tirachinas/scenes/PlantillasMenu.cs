@@ -2,11 +2,13 @@ using System.Numerics;
 using Tirachinas.Content;
 using Tirachinas.Engine;
 using Tirachinas.Menu;
+using Tirachinas.UI;
+using static Tirachinas.UI.KitInterfaz;
 
 namespace Tirachinas.Scenes;
 
 /// <summary>
-/// Templates of the menu's map and level buttons, and the small UI builders the menu's layout
+/// Templates of the menu's map and level buttons, and the lettering and tints the menu's layout
 /// shares with them. Sizes are canvas units of the 1920x1080 reference.
 /// </summary>
 public static class PlantillasMenu
@@ -42,29 +44,31 @@ public static class PlantillasMenu
         rt.SizeDelta = TamanoMarco;
         var b = raiz.AddComponent<BotonMapas>();
         b.imageMarco = raiz.AddComponent<Image>();
-        b.imageMarco.Sprite = S(app, "sprites/menu/map_frame.png");
+        b.imageMarco.Sprite = Cargar(app, "sprites/menu/map_frame.png");
         b.boton = raiz.AddComponent<Button>();
         b.boton.TargetGraphic = b.imageMarco;
         b.boton.DisabledColor = Bloqueado;
 
-        b.imageBotonMapa = Imagen(raiz, "Mapa", null, Vector2.Zero, TamanoMapa);
+        b.imageBotonMapa = Decorado(raiz, "Mapa", Ancla.Centro, Posicion.Cero, new Tamano(TamanoMapa), null);
 
-        b.block = Imagen(raiz, "Bloqueo", null, Vector2.Zero, TamanoMapa, new Color(0.05f, 0.05f, 0.1f, 0.6f)).SceneObject;
-        Imagen(b.block, "Candado", S(app, "sprites/ui/lock.png"), new Vector2(0f, 28f), new Vector2(84f, 84f));
-        Imagen(b.block, "Estrella", S(app, "sprites/ui/star.png"), new Vector2(-42f, -52f), new Vector2(52f, 52f));
-        b.textStartsBlock = Etiqueta(b.block, "Requisito", "", 46f, new Vector2(30f, -52f), new Vector2(110f, 56f), TextAlignment.Left);
+        b.block = Decorado(raiz, "Bloqueo", Ancla.Centro, Posicion.Cero, new Tamano(TamanoMapa), null, new Color(0.05f, 0.05f, 0.1f, 0.6f)).SceneObject;
+        Decorado(b.block, "Candado", Ancla.Centro, new Posicion(0f, 28f), Tamano.Cuadrado(84f), Cargar(app, "sprites/ui/lock.png"));
+        Decorado(b.block, "Estrella", Ancla.Centro, new Posicion(-42f, -52f), Tamano.Cuadrado(52f), Cargar(app, "sprites/ui/star.png"));
+        b.textStartsBlock = Etiqueta(b.block, "Requisito", Ancla.Centro, new Posicion(30f, -52f), new Tamano(110f, 56f), Blanco(46f, TextAlignment.Left));
 
-        b.imageNumero = Imagen(raiz, "Numero", S(app, "sprites/ui/slider_knob.png"), new Vector2(-TamanoMarco.X * 0.5f + 14f, TamanoMarco.Y * 0.5f - 14f), new Vector2(82f, 82f));
-        b.textNumero = Etiqueta(b.imageNumero.SceneObject, "Texto", "", 46f, Vector2.Zero, new Vector2(82f, 82f), TextAlignment.Center);
+        b.imageNumero = Decorado(raiz, "Numero", Ancla.Centro, new Posicion(-TamanoMarco.X * 0.5f + 14f, TamanoMarco.Y * 0.5f - 14f), Tamano.Cuadrado(82f),
+            Cargar(app, "sprites/ui/slider_knob.png"));
+        b.textNumero = Etiqueta(b.imageNumero.SceneObject, "Texto", Ancla.Centro, Posicion.Cero, Tamano.Cuadrado(82f), Blanco(46f, TextAlignment.Center));
 
-        var estrellas = Imagen(raiz, "Estrellas", S(app, "sprites/ui/button_wide.png"), new Vector2(0f, -TamanoMarco.Y * 0.5f - 44f), new Vector2(230f, 66f), new Color(0.1f, 0.1f, 0.16f, 0.8f));
+        var estrellas = Decorado(raiz, "Estrellas", Ancla.Centro, new Posicion(0f, -TamanoMarco.Y * 0.5f - 44f), new Tamano(230f, 66f),
+            Cargar(app, "sprites/ui/button_wide.png"), new Color(0.1f, 0.1f, 0.16f, 0.8f));
         b.starts = estrellas.SceneObject;
-        Imagen(b.starts, "Estrella", S(app, "sprites/ui/star.png"), new Vector2(-72f, 0f), new Vector2(48f, 48f));
-        b.textStarts = Etiqueta(b.starts, "Suma", "", 38f, new Vector2(26f, 0f), new Vector2(150f, 56f), TextAlignment.Center);
+        Decorado(b.starts, "Estrella", Ancla.Centro, new Posicion(-72f, 0f), Tamano.Cuadrado(48f), Cargar(app, "sprites/ui/star.png"));
+        b.textStarts = Etiqueta(b.starts, "Suma", Ancla.Centro, new Posicion(26f, 0f), new Tamano(150f, 56f), Blanco(38f, TextAlignment.Center));
 
         b.boton.OnClick.AddListener(() =>
         {
-            LevelManager.levelManager.SonidoAtrasYSonidoClick(0);
+            LevelManager.levelManager.SonidoAtrasYSonidoClick(Sonidos.MenuClic);
             b.BotonAccion();
         });
         return raiz;
@@ -77,74 +81,15 @@ public static class PlantillasMenu
         raiz.AddComponent<RectTransform>().SizeDelta = TamanoNivel;
         var b = raiz.AddComponent<BotonesNiveles>();
         b.spriteBoton = raiz.AddComponent<Image>();
-        b.spriteBoton.Sprite = S(app, "sprites/menu/level_open.png");
+        b.spriteBoton.Sprite = Cargar(app, "sprites/menu/level_open.png");
         b.boton = raiz.AddComponent<Button>();
         b.boton.DisabledColor = Color.White; // the lock face says it already; solid over the backdrop
-        b.textoNivel = Etiqueta(raiz, "Numero", "", 60f, new Vector2(0f, 14f), new Vector2(TamanoNivel.X, 80f), TextAlignment.Center);
+        b.textoNivel = Etiqueta(raiz, "Numero", Ancla.Centro, new Posicion(0f, 14f), new Tamano(TamanoNivel.X, 80f), Blanco(60f, TextAlignment.Center));
         b.boton.OnClick.AddListener(b.BotonAccion);
         return raiz;
     }
 
-    // ---- builders shared with the menu's layout ----
-
-    internal static Sprite S(App app, string ruta) => app.Assets.LoadSprite(ruta);
-
-    /// <summary>A UI rectangle under <paramref name="padre"/>, anchored (and pivoted) at the parent's centre unless told otherwise.</summary>
-    internal static RectTransform Rect(SceneObject padre, string nombre, Vector2 posicion, Vector2 tamano, Vector2? ancla = null, Vector2? pivote = null)
-    {
-        var o = new SceneObject(padre.App, nombre, padre);
-        var rt = o.AddComponent<RectTransform>();
-        rt.SetAnchor(ancla ?? new Vector2(0.5f, 0.5f));
-        rt.Pivot = pivote ?? new Vector2(0.5f, 0.5f);
-        rt.SizeDelta = tamano;
-        rt.AnchoredPosition = posicion;
-        return rt;
-    }
-
-    /// <summary>A rectangle stretched over its whole parent (a panel).</summary>
-    internal static RectTransform Estirado(SceneObject padre, string nombre)
-    {
-        var rt = Rect(padre, nombre, Vector2.Zero, Vector2.Zero);
-        rt.SetAnchors(Vector2.Zero, Vector2.One);
-        rt.SizeDelta = Vector2.Zero;
-        return rt;
-    }
-
-    /// <summary>An image that lets the pointer through (decoration inside a control).</summary>
-    internal static Image Imagen(SceneObject padre, string nombre, Sprite? sprite, Vector2 posicion, Vector2 tamano, Color? color = null,
-        Vector2? ancla = null, Vector2? pivote = null)
-    {
-        var rt = Rect(padre, nombre, posicion, tamano, ancla, pivote);
-        var imagen = rt.SceneObject.AddComponent<Image>();
-        imagen.Sprite = sprite;
-        imagen.Color = color ?? Color.White;
-        imagen.RaycastTarget = false;
-        return imagen;
-    }
-
     /// <summary>White lettering with a dark outline, readable over any backdrop.</summary>
-    internal static Text Etiqueta(SceneObject padre, string nombre, string valor, float tamano, Vector2 posicion, Vector2 caja, TextAlignment alineacion,
-        Vector2? ancla = null, Vector2? pivote = null)
-    {
-        var rt = Rect(padre, nombre, posicion, caja, ancla, pivote);
-        var t = rt.SceneObject.AddComponent<Text>();
-        t.Value = valor;
-        t.FontSize = tamano;
-        t.Alignment = alineacion;
-        t.Color = Color.White;
-        t.Outline = Sombra;
-        t.OutlineWidth = MathF.Max(2f, tamano / 18f);
-        return t;
-    }
-
-    /// <summary>A round icon button (the 140x140 button sprites).</summary>
-    internal static Button Boton(SceneObject padre, string nombre, string sprite, Vector2 posicion, float lado, Action alPulsar,
-        Vector2? ancla = null)
-    {
-        var rt = Rect(padre, nombre, posicion, new Vector2(lado, lado), ancla);
-        rt.SceneObject.AddComponent<Image>().Sprite = S(padre.App, sprite);
-        var boton = rt.SceneObject.AddComponent<Button>();
-        boton.OnClick.AddListener(alPulsar);
-        return boton;
-    }
+    internal static EstiloTexto Blanco(float letra, TextAlignment alineacion) =>
+        new(letra, Color.White, alineacion, new Contorno(Sombra, MathF.Max(2f, letra / 18f)));
 }

@@ -96,7 +96,7 @@ public class Enemy : Component
         spriteRenderer.Enabled = false;
         DesactivarComponentes();
         TextosFlotantes();
-        CanvasGameManager.gm.AudioEfectos(2);
+        CanvasGameManager.gm.AudioEfectos(Sonidos.EnemigoDestruido);
         // Out of the container before the win test, which counts the container's children.
         Transform.SetParent(null, true);
         CanvasGameManager.gm.Puntos();

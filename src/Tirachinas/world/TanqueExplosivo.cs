@@ -73,7 +73,7 @@ public class TanqueExplosivo : Component
     // No exploded flag is kept: a further qualifying contact starts the whole explosion again.
     void Tanque()
     {
-        CanvasGameManager.gm.AudioEfectos(9);
+        CanvasGameManager.gm.AudioEfectos(Sonidos.Explosion);
         collider2d.SceneObject.SetActive(true);
         boxCollider2D.Enabled = false;
         rb.IsKinematic = true;

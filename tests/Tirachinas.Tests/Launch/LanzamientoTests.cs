@@ -54,6 +54,59 @@ public sealed class LanzamientoTests
         }
     }
 
+    // Level 40 loads its ball while the camera is still far off, and the pull is held while it
+    // glides back to the slingshot (after the opening zoom has ended); level 1 is shown at size
+    // 12, where the near bound lies left of the slingshot, so even a settled camera would still
+    // have room to follow a pulled ball.
+    [Theory]
+    [InlineData(40, 0.3, true)]
+    [InlineData(1, 3.0, false)]
+    public void Una_tirada_quieta_no_crece_aunque_la_camara_siga_a_la_pelota_cargada(int nivel, double espera, bool deslizandose)
+    {
+        using var juego = JuegoDePrueba.Iniciar(nivel: nivel);
+        juego.HastaElegir();
+        var b = juego.Cargar(0);
+        juego.Seconds(espera);
+        float antes = juego.Control.Transform.Position.X;
+        juego.Frames(1);
+        Assert.Equal(deslizandose, MathF.Abs(juego.Control.Transform.Position.X - antes) > 1e-3f);
+        var tirada = new Vector2(-1.5f, 0f);
+        juego.Tirar(tirada, pasos: 1);
+        Assert.False(juego.Control.activador);
+        float camara = juego.Control.Transform.Position.X;
+
+        juego.Drag(juego.DesdeReposo(tirada), 120);
+        Assert.Equal(camara, juego.Control.Transform.Position.X);
+        juego.Soltar();
+
+        // The speed of the same pull let go at once: 5 + 3.2 x 1.5².
+        Assert.Equal(3, juego.Gestor.spawn);
+        Assert.Equal(12.2f, b.rb.Velocity.Length(), 2);
+    }
+
+    // These levels leave the loaded ball's rest point where the press comes back from screen
+    // pixels a hair below it, inside the downward sector.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(36)]
+    [InlineData(42)]
+    [InlineData(60)]
+    public void Una_tirada_rapida_desde_el_punto_de_reposo_lanza(int nivel)
+    {
+        using var juego = JuegoDePrueba.Iniciar(nivel: nivel);
+        juego.HastaElegir();
+        var b = juego.Cargar(0);
+        juego.Seconds(3);
+        juego.Tirar(new Vector2(-2.5f, 0f), pasos: 0);
+        Assert.Equal(2.5f, b.Radio);
+        Assert.Equal(5f, b.Force, 4);
+        juego.Drag(juego.DesdeReposo(new Vector2(-2.5f, 0f)), 2);
+        juego.Soltar();
+
+        Assert.Equal(3, juego.Gestor.spawn);
+        Assert.Equal(25f, b.rb.Velocity.Length(), 2);
+    }
+
     [Theory]
     [InlineData(-1.5708f, true)]
     [InlineData(-1.25f, true)]

@@ -144,6 +144,102 @@ public sealed class FinDeNivelTests
     }
 
     [Fact]
+    public void Un_reinicio_antes_de_los_ocho_segundos_de_la_ultima_pelota_no_trae_la_derrota()
+    {
+        using var juego = ListoParaElegir();
+        var gm = juego.Gestor;
+        juego.DispararTodas();
+        juego.Seconds(5);
+        juego.Click(gm.botonPausa);
+        juego.Click(gm.pause.Transform.Find("Panel")!.Find("Reiniciar")!.SceneObject.GetComponent<Button>()!);
+
+        juego.Seconds(6); // well past the 8.8 s the loss watch would have taken
+        Assert.False(gm.perdiste.ActiveSelf);
+        Assert.Equal(1f, juego.App.Time.TimeScale);
+        Assert.Equal(4, gm.spawn);
+        Assert.Equal(-110f, JuegoDePrueba.Ancla(gm.botonActivables[1]).Y);
+        juego.Elegir(1);
+        Assert.True(juego.EnLaHonda.isPickable);
+    }
+
+    [Fact]
+    public void Un_derrumbe_tardio_tras_el_panel_de_derrota_no_ofrece_la_victoria()
+    {
+        using var juego = ListoParaElegir();
+        var gm = juego.Gestor;
+        juego.DispararTodas();
+        juego.Seconds(8.6);
+        Assert.True(gm.perdiste.ActiveSelf);
+
+        juego.DestruirTodos();
+        Assert.Equal(gm.score.ToString(), gm.textPuntuacion2.Value);
+        Assert.False(gm.botonShop.Interactable);
+        Assert.False(juego.Control.activador || juego.Control.activador2);
+        juego.Seconds(2);
+        Assert.False(gm.botonActivables[2].SceneObject.ActiveSelf);
+        Assert.True(gm.perdiste.ActiveSelf);
+        Assert.Equal(0.99f, juego.App.Time.TimeScale);
+        Assert.Equal(100f, JuegoDePrueba.Ancla(gm.botonActivables[1]).Y);
+    }
+
+    // Terrain of the level left and of the level reached. The shipped level 1 is copied into three
+    // levels with their terrain per case, so a second transition shows a sunk terrain's fate.
+    [Theory]
+    [InlineData(true, true, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, false)]
+    public void Al_pasar_de_nivel_el_terreno_viejo_se_hunde_y_sale_cuando_llega_otro(bool antes, bool despues, bool tercero)
+    {
+        using var juego = JuegoDePrueba.Iniciar(preparar: c =>
+        {
+            var terreno = c.Contenedor.niveles.First(n => n.prefapSpriteShape != null).prefapSpriteShape;
+            c.Contenedor.niveles = [.. new[] { antes, despues, tercero }.Select(t =>
+            {
+                var n = Tirachinas.Tests.World.NivelesDePrueba.Copia(c.Contenedor.niveles[0]);
+                n.posicionesEnemigos.AddRange(c.Contenedor.niveles[0].posicionesEnemigos);
+                n.prefapSpriteShape = t ? terreno : null;
+                return n;
+            })];
+        });
+        juego.Seconds(2.6);
+        var gm = juego.Gestor;
+        var primero = gm.spriteShape.ToList();
+        Assert.Equal(antes ? 1 : 0, primero.Count);
+
+        Pasar(juego);
+        var nuevos = gm.spriteShape.Except(primero).ToList();
+        Assert.Equal(despues ? 1 : 0, nuevos.Count);
+        juego.Seconds(1.25);
+        if (antes) Assert.Equal(-25f, primero[0].Transform.Position.Y);
+        if (despues) Assert.Equal(0f, nuevos[0].Transform.Position.Y);
+        juego.Seconds(0.3); // 1.5 s after the transition began it is over
+        Assert.Equal(1f, juego.App.Time.TimeScale);
+        if (antes) Assert.Equal(despues, primero[0].IsDestroyed);
+        Assert.Equal(antes && !despues ? primero : nuevos, gm.spriteShape);
+
+        if (!tercero) return;
+        // The sunk terrain waited at -25 and leaves once a level brings a new one.
+        juego.Seconds(1.2);
+        Pasar(juego);
+        juego.Seconds(1.6);
+        Assert.True(primero[0].IsDestroyed);
+        Assert.Single(gm.spriteShape);
+        Assert.Equal(0f, gm.spriteShape[0].Transform.Position.Y);
+    }
+
+    /// <summary>Wins the level in play and presses next level on its win screen.</summary>
+    static void Pasar(JuegoDePrueba juego)
+    {
+        var gm = juego.Gestor;
+        juego.Disparar(1);
+        juego.DestruirTodos();
+        juego.Seconds(1.6);
+        juego.Click(gm.botonActivables[2]);
+        juego.Seconds(1.4);
+        juego.Click(gm.botonActivables[0]);
+    }
+
+    [Fact]
     public void Una_victoria_tardia_tras_la_ultima_pelota_no_muestra_la_derrota()
     {
         using var juego = ListoParaElegir();

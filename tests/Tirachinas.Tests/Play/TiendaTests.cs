@@ -91,4 +91,30 @@ public sealed class TiendaTests
         gm.botonActivables[0].OnClick.Invoke(); // the shop's veil covers the button; the transition still closes it
         Assert.False(gm.shop.ActiveSelf);
     }
+
+    // From 1 s after the win screen opens, next level and restart can be pressed; before 1.3 s that
+    // ends the screen's own refresh of the shop label.
+    [Theory]
+    [InlineData(0)]  // next level
+    [InlineData(1)]  // restart
+    public void La_tienda_muestra_el_saldo_al_abrirse_aunque_la_victoria_se_dejara_pronto(int boton)
+    {
+        using var juego = ConTienda(0);
+        var gm = juego.Gestor;
+        gm.shop.SetActive(false);
+        juego.Disparar(1);
+        juego.DestruirTodos();
+        juego.Seconds(1.6);
+        juego.Click(gm.botonActivables[2]);
+        juego.Seconds(1.1);
+        juego.Click(gm.botonActivables[boton]);
+        Assert.True(Ads.coins > 0);
+        Assert.Equal("0", gm.coinsTextShop.Value);
+
+        juego.Seconds(4);
+        juego.Elegir(1);
+        juego.Click(gm.botonShop);
+        Assert.True(gm.shop.ActiveSelf);
+        Assert.Equal(Ads.coins.ToString(), gm.coinsTextShop.Value);
+    }
 }
