@@ -28,6 +28,9 @@ public sealed class VisorDeSolucion : Component
     readonly int[] cargasDelJugador = new int[5];
     bool escAntes, punteroAntes, terminado;
     int restantes = -1, gracia;
+    // What ran before the watch (a recording, say): it keeps seeing each frame and is put back after.
+    Action<InputFrame>? tapAnterior;
+    double? frameAnterior;
 
     /// <summary>Whether a solution is playing now (tests and the host read it).</summary>
     public bool Viendo => !terminado;
@@ -56,6 +59,8 @@ public sealed class VisorDeSolucion : Component
         gracia = (int)Math.Ceiling(ReplayRunner.GraceSeconds / r.FrameSeconds);
         escenaAnterior = App.ActiveScene;
         Time.TimeScale = 1f;
+        tapAnterior = App.InputTap;
+        frameAnterior = App.FixedFrameSeconds;
         App.FixedFrameSeconds = r.FrameSeconds;
         App.InputTap = Tap;
         LevelManager.nivel = r.Level;
@@ -65,6 +70,11 @@ public sealed class VisorDeSolucion : Component
     /// <summary>Each frame: the player's Esc and stop button are read, then the solution's input replaces theirs.</summary>
     void Tap(InputFrame frame)
     {
+        // The player's own keys and pointer, before anything else rewrites the frame.
+        bool esc = frame.KeysHeld.Contains(Key.Escape);
+        bool puntero = (frame.MouseButtons & 1) != 0;
+        var donde = frame.MousePosition;
+        tapAnterior?.Invoke(frame);
         if (terminado) return;
         var escena = App.ActiveScene;
         if (escena == escenaAnterior) { Neutral(frame); return; }
@@ -77,9 +87,7 @@ public sealed class VisorDeSolucion : Component
         }
         else if (escena != escenaVista) { Terminar(); return; }
 
-        bool esc = frame.KeysHeld.Contains(Key.Escape);
-        bool puntero = (frame.MouseButtons & 1) != 0;
-        bool detener = esc && !escAntes || puntero && !punteroAntes && SobreDetener(frame.MousePosition);
+        bool detener = esc && !escAntes || puntero && !punteroAntes && SobreDetener(donde);
         escAntes = esc;
         punteroAntes = puntero;
         if (detener)
@@ -121,8 +129,8 @@ public sealed class VisorDeSolucion : Component
     {
         if (terminado) return;
         terminado = true;
-        App.InputTap = null;
-        App.FixedFrameSeconds = null;
+        App.InputTap = tapAnterior;
+        App.FixedFrameSeconds = frameAnterior;
         Ads.coins = coinsDelJugador;
         cargasDelJugador.CopyTo(Ads.cantidad, 0);
         Ads.sinGuardar = false;
