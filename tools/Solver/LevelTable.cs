@@ -29,9 +29,10 @@ public static class LevelTable
         s.AppendLine("`assets/solutions/nivel_NNN.json` (play one with `--replay FILE`; the tests replay them all).");
         s.AppendLine();
         s.AppendLine($"Every run starts with 0 coins and no charges, seed {o.Seed}, a 1280x720 screen and 60 frames a");
-        s.AppendLine("second. Only when that finds no win does the solver search again with one charge of slot 2 (a bigger");
-        s.AppendLine("ball) and one of slot 3 (a stronger pull), spent from the ability bar as a player would; such levels");
-        s.AppendLine("say \"charges\" below. Block points do not count on a level's first attempt, so scores are the critters' points.");
+        s.AppendLine("second. Without a win the search runs again keeping the best two sequences at every shot, and only");
+        s.AppendLine("when that finds none either does it search with one charge of slot 2 (a bigger ball) and one of");
+        s.AppendLine("slot 3 (a stronger pull), spent from the ability bar as a player would; such levels say \"charges\"");
+        s.AppendLine("below. Block points do not count on a level's first attempt, so scores are the critters' points.");
         s.AppendLine();
         s.AppendLine("Columns: pieces (blocks, tanks and decorations) and critters laid out; whether the best play wins,");
         s.AppendLine("its shots, score and stars; the share of the first shots tried that win the level at once (how easy");

@@ -133,7 +133,8 @@ namespace Tirachinas.Solver
                 Evaluations = search.Evaluations,
                 Seconds = clock.Elapsed.TotalSeconds,
                 Play = string.Join("; ", best.Shots),
-                Obstacle = best.Won ? null : $"the best play leaves {best.EnemiesLeft} of {lvl.posicionesEnemigos.Count} critters standing",
+                Obstacle = best.Won ? null : $"the best play ({best.Shots.Count} shots) leaves {best.EnemiesLeft} of {lvl.posicionesEnemigos.Count} critters standing, at "
+                    + string.Join(", ", best.Standing.Select(p => $"({p.X.ToString("0.#", CultureInfo.InvariantCulture)}, {p.Y.ToString("0.#", CultureInfo.InvariantCulture)})")),
             };
             string file = Path.Combine(o.Solutions, $"nivel_{level:000}.json");
             // The shipped file must win when replayed on its own, as the tests and the game replay it.

@@ -76,6 +76,7 @@ public class ReplayFileTests
     [InlineData("{\"niveles\": []}", "it has no \"format\"")]
     [InlineData("{\"format\": \"tirachinas-save\", \"version\": 1}", "its format is \"tirachinas-save\"")]
     [InlineData("{\"format\": \"tirachinas-replay\", \"version\": 2}", "replay version 2 is not supported; this build reads version 1")]
+    [InlineData("{\"format\": \"tirachinas-replay\", \"version\": 1, \"version\": 1}", "a key is given twice in one object")]
     [InlineData("{\"format\": \"tirachinas-replay\", \"version\": 1, \"seed\": 1}", "\"level\" is missing")]
     [InlineData("{\"format\": \"tirachinas-replay\", \"version\": 1, \"level\": 0}", "\"level\" must be from 1")]
     [InlineData("{\"format\": \"tirachinas-replay\", \"version\": 1, \"level\": \"x\"}", "\"level\" must be a whole number, not \"x\"")]
