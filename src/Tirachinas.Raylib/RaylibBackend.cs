@@ -8,7 +8,7 @@ namespace Tirachinas.Raylib;
 /// <summary>
 /// The desktop window: a resizable 1280x720 window titled "Tirachinas" (F11 toggles borderless
 /// fullscreen), drawing through <see cref="RaylibRenderer"/>, sound through <see cref="RaylibAudio"/>,
-/// and mouse, touch and keyboard input in the engine's conventions. One per process: raylib keeps
+/// and mouse, touch, keyboard and gamepad input in the engine's conventions. One per process: raylib keeps
 /// a single window.
 /// </summary>
 public sealed class RaylibBackend : IBackend
@@ -124,6 +124,8 @@ public sealed class RaylibBackend : IBackend
         foreach (var (key, rk) in RaylibKeys.Map)
             if (RL.IsKeyDown(rk)) frame.KeysHeld.Add(key);
 
+        ReadGamepad(ref frame.Gamepad);
+
         frame.Typed.Clear();
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
         {
@@ -131,6 +133,40 @@ public sealed class RaylibBackend : IBackend
             else foreach (var ch in char.ConvertFromUtf32(c)) frame.Typed.Add(ch);
         }
     }
+
+    /// <summary>The first gamepad, in the engine's conventions: stick y up, triggers 0 (released) to 1.</summary>
+    static void ReadGamepad(ref GamepadState pad)
+    {
+        pad = default;
+        if (!RL.IsGamepadAvailable(0)) return;
+        pad.Connected = true;
+        foreach (var (button, rb) in GamepadButtons)
+            if (RL.IsGamepadButtonDown(0, rb)) pad.Buttons |= 1 << (int)button;
+        pad.LeftX = RL.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftX);
+        pad.LeftY = -RL.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftY);
+        pad.RightX = RL.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightX);
+        pad.RightY = -RL.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightY);
+        // Triggers rest at -1 and read 1 when fully pulled.
+        pad.LeftTrigger = Math.Clamp((RL.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f, 0f, 1f);
+        pad.RightTrigger = Math.Clamp((RL.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f, 0f, 1f);
+    }
+
+    /// <summary>Every engine gamepad button with the raylib button it reads.</summary>
+    internal static readonly (Engine.GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] GamepadButtons =
+    [
+        (Engine.GamepadButton.A, Raylib_cs.GamepadButton.RightFaceDown),
+        (Engine.GamepadButton.B, Raylib_cs.GamepadButton.RightFaceRight),
+        (Engine.GamepadButton.X, Raylib_cs.GamepadButton.RightFaceLeft),
+        (Engine.GamepadButton.Y, Raylib_cs.GamepadButton.RightFaceUp),
+        (Engine.GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (Engine.GamepadButton.Back, Raylib_cs.GamepadButton.MiddleLeft),
+        (Engine.GamepadButton.DpadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (Engine.GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (Engine.GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (Engine.GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+        (Engine.GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1),
+        (Engine.GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+    ];
 
     public void Dispose()
     {

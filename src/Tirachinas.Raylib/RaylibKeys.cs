@@ -20,6 +20,7 @@ internal static class RaylibKeys
             (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
             (Key.Minus, KeyboardKey.Minus), (Key.Equal, KeyboardKey.Equal),
             (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown),
+            (Key.KeypadAdd, KeyboardKey.KpAdd), (Key.KeypadSubtract, KeyboardKey.KpSubtract), (Key.KeypadEnter, KeyboardKey.KpEnter),
         };
         for (int i = 0; i < 12; i++) list.Add((Key.F1 + i, KeyboardKey.F1 + i));
         for (int i = 0; i < 26; i++) list.Add((Key.A + i, KeyboardKey.A + i));

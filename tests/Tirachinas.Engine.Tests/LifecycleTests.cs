@@ -161,7 +161,8 @@ public class LifecycleTests
     public void AnUnknownSceneNameSaysWhichScenesExist()
     {
         using var t = new TestApp();
-        var e = Assert.Throws<ArgumentException>(() => t.App.LoadScene("Nowhere"));
+        var e = Assert.Throws<UnknownSceneException>(() => t.App.LoadScene("Nowhere"));
+        Assert.Equal("Nowhere", e.SceneName);
         Assert.Contains("Unknown scene 'Nowhere'", e.Message);
         Assert.Contains("\"Test\"", e.Message);
     }

@@ -14,11 +14,17 @@ public sealed class GameProcess : IDisposable
 
     public GameProcess(string display, params string[] args) : this(display, null, args) { }
 
-    public GameProcess(string display, IReadOnlyDictionary<string, string>? environment, params string[] args)
+    public GameProcess(string display, IReadOnlyDictionary<string, string>? environment, params string[] args) : this("Tirachinas.dll", display, environment, args) { }
+
+    /// <summary>The demo sample instead of the game: the game's host with the demo as its only scene.</summary>
+    public static GameProcess Demo(string display, IReadOnlyDictionary<string, string>? environment = null, params string[] args) =>
+        new("Tirachinas.Demo.dll", display, environment, args);
+
+    GameProcess(string program, string display, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         dataDir = Path.Combine(Path.GetTempPath(), "tirachinas-window-" + Guid.NewGuid().ToString("N"));
-        var game = Path.Combine(AppContext.BaseDirectory, "Tirachinas.dll");
-        if (!File.Exists(game)) throw new FileNotFoundException("The game was not built next to the tests.", game);
+        var game = Path.Combine(AppContext.BaseDirectory, program);
+        if (!File.Exists(game)) throw new FileNotFoundException("The program was not built next to the tests.", game);
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
         var psi = new ProcessStartInfo(dotnet)
         {
@@ -33,6 +39,8 @@ public sealed class GameProcess : IDisposable
         psi.ArgumentList.Add(dataDir);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display;
+        // The tests read the game's own log lines (where the demo's button is, ...), not only its warnings.
+        psi.Environment[Tirachinas.Engine.Log.EchoAllVariable] = "all";
         if (environment != null)
             foreach (var (k, v) in environment) psi.Environment[k] = v;
         process = Process.Start(psi) ?? throw new InvalidOperationException("could not start the game");

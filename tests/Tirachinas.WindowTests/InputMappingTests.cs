@@ -16,6 +16,17 @@ public class InputMappingTests
         Assert.Equal(mapped.Count, RaylibKeys.Map.Select(m => m.Raylib).Distinct().Count());
     }
 
+    [Fact]
+    public void Every_gamepad_button_is_read_from_exactly_one_pad_button()
+    {
+        var mapped = RaylibBackend.GamepadButtons.Select(m => m.Button).ToList();
+        Assert.Equal(Enum.GetValues<GamepadButton>().Order(), mapped.Order());
+        Assert.Equal(mapped.Count, RaylibBackend.GamepadButtons.Select(m => m.Raylib).Distinct().Count());
+        // A is the bottom face button, B the right one, as the game's prompts say.
+        Assert.Equal(Raylib_cs.GamepadButton.RightFaceDown, RaylibBackend.GamepadButtons.Single(m => m.Button == GamepadButton.A).Raylib);
+        Assert.Equal(Raylib_cs.GamepadButton.RightFaceRight, RaylibBackend.GamepadButtons.Single(m => m.Button == GamepadButton.B).Raylib);
+    }
+
     [Theory]
     [InlineData(Key.A, Raylib_cs.KeyboardKey.A)]
     [InlineData(Key.Z, Raylib_cs.KeyboardKey.Z)]

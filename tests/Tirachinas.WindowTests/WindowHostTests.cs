@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Tirachinas.Scenes;
+using Tirachinas.Demo;
 
 namespace Tirachinas.WindowTests;
 
@@ -26,7 +26,7 @@ public sealed partial class WindowHostTests(DisplayServer display)
         var shot = Path.Combine(Path.GetTempPath(), $"tirachinas-shot-{Guid.NewGuid():N}.png");
         try
         {
-            using var game = new GameProcess(d, "--scene", Escenas.Demo, "--screenshot", shot, "--after", "3");
+            using var game = GameProcess.Demo(d, null, "--screenshot", shot, "--after", "3");
             int? rc = game.WaitForExit(GameTimeout);
             Assert.True(rc == 0, $"the game ended with {rc?.ToString(CultureInfo.InvariantCulture) ?? "a timeout"}:\n{game.Output}");
             Assert.True(File.Exists(shot), "no screenshot was written:\n" + game.Output);
@@ -52,7 +52,7 @@ public sealed partial class WindowHostTests(DisplayServer display)
     {
         var d = RequireDisplay();
         var xdotool = RequireXdotool();
-        using var game = new GameProcess(d, "--scene", Escenas.Demo);
+        using var game = GameProcess.Demo(d);
         var (x, y) = ClickButton(game, d, xdotool);
         var clicked = game.WaitForLine(l => l.Contains(DemoScene.ClickedLine, StringComparison.Ordinal), TimeSpan.FromSeconds(20));
         Assert.True(clicked != null, $"the click at ({x}, {y}) did not reach the button:\n{game.Output}");
@@ -72,7 +72,7 @@ public sealed partial class WindowHostTests(DisplayServer display)
         var recording = Path.Combine(Path.GetTempPath(), $"tirachinas-sound-{Guid.NewGuid():N}.raw");
         try
         {
-            using var game = new GameProcess(d, new Dictionary<string, string> { ["PULSE_SERVER"] = sound.PulseServer! }, "--scene", Escenas.Demo);
+            using var game = GameProcess.Demo(d, new Dictionary<string, string> { ["PULSE_SERVER"] = sound.PulseServer! });
             using (var recorder = sound.Record(recording))
             {
                 // Only once samples flow can a click be sure to land inside the recording.

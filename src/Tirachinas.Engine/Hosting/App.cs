@@ -36,13 +36,15 @@ public sealed class App : IDisposable
         {
             throw new IOException($"cannot use the data folder '{DataPath}': {e.Message}", e);
         }
+        if (options.LogToFile) Log.WriteTo(Path.Combine(DataPath, Log.FileName));
+        ReadFile = options.ReadFile;
         Time = new Time();
         Registry = new ObjectRegistry(this);
         Routines = new Routines(this);
         Tweens = new TweenManager(this);
         Input = new Input();
         Random = new RandomSource(options.Seed);
-        Settings = new StoredSettings(DataPath, Log);
+        Settings = new StoredSettings(DataPath, Log, ReadFile);
         Assets = new AssetStore(this, options.AssetRoot ?? Path.Combine(AppContext.BaseDirectory, "assets"));
         Audio = new AudioSystem(this);
         Dispatcher = new MainThreadDispatcher();
@@ -53,6 +55,8 @@ public sealed class App : IDisposable
     /// <summary>The window or headless backend the app draws, plays and reads input through.</summary>
     public IBackend Backend { get; }
     public Log Log { get; }
+    /// <summary>How the game's own data files are read, when not the usual way; tests make it fail (<see cref="AppOptions.ReadFile"/>).</summary>
+    public Func<string, byte[]>? ReadFile { get; }
     /// <summary>The data folder (see <see cref="DataFolder"/>), created at start-up.</summary>
     public string DataPath { get; }
     // The app's services: each app has its own.
@@ -122,7 +126,7 @@ public sealed class App : IDisposable
     {
         int index = scenes.FindIndex(s => s.Name == name);
         if (index < 0)
-            throw new ArgumentException($"Unknown scene '{name}'. Known scenes: {string.Join(", ", scenes.ConvertAll(s => "\"" + s.Name + "\""))}.", nameof(name));
+            throw new UnknownSceneException(name, $"Unknown scene '{name}'. Known scenes: {string.Join(", ", scenes.ConvertAll(s => "\"" + s.Name + "\""))}.");
         LoadScene(index);
     }
 
@@ -334,5 +338,6 @@ public sealed class App : IDisposable
         disposed = true;
         Settings.Save();
         activeScene?.Physics.Dispose();
+        Log.Dispose();
     }
 }

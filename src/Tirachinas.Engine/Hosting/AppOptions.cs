@@ -13,4 +13,10 @@ public sealed class AppOptions
 
     /// <summary>Echo log lines to standard error.</summary>
     public bool EchoLog { get; init; } = true;
+
+    /// <summary>Also write the log to <see cref="Log.FileName"/> in the data folder (the game does; tests mostly not).</summary>
+    public bool LogToFile { get; init; }
+
+    /// <summary>How the save file and stored settings are read; null: <see cref="File.ReadAllBytes(string)"/>. Tests make it fail as an unreadable disk would.</summary>
+    public Func<string, byte[]>? ReadFile { get; init; }
 }

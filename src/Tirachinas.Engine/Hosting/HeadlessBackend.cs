@@ -82,6 +82,24 @@ public sealed class HeadlessBackend : IBackend
         pending.Touches.AddRange(touches);
     }
 
+    /// <summary>Holds or releases a gamepad button from the next frame on (the pad counts as connected from then).</summary>
+    public void GamepadButton(GamepadButton button, bool held)
+    {
+        pending.Gamepad.Connected = true;
+        if (held) pending.Gamepad.Buttons |= 1 << (int)button;
+        else pending.Gamepad.Buttons &= ~(1 << (int)button);
+    }
+
+    /// <summary>Sets a gamepad axis (raw, before the dead zone) from the next frame on; the pad counts as connected.</summary>
+    public void GamepadAxis(GamepadAxis axis, float value)
+    {
+        pending.Gamepad.Connected = true;
+        pending.Gamepad.SetAxis(axis, value);
+    }
+
+    /// <summary>Unplugs the gamepad: no buttons, no axes.</summary>
+    public void DisconnectGamepad() => pending.Gamepad = default;
+
     /// <summary>Text typed in the next frame only.</summary>
     public void Type(string text) => pending.Typed.AddRange(text);
 
@@ -94,6 +112,7 @@ public sealed class HeadlessBackend : IBackend
         frame.Touches.AddRange(pending.Touches);
         frame.KeysHeld.Clear();
         frame.KeysHeld.UnionWith(pending.KeysHeld);
+        frame.Gamepad = pending.Gamepad;
         frame.Typed.Clear();
         frame.Typed.AddRange(pending.Typed);
         pending.Wheel = 0;

@@ -4,7 +4,7 @@ namespace Tirachinas.Engine;
 
 /// <summary>
 /// What a backend reports for one frame: the pointer in screen pixels (origin bottom-left, y up),
-/// which mouse buttons are held, the wheel movement, the touches and the keys held.
+/// which mouse buttons are held, the wheel movement, the touches, the keys held and the first gamepad.
 /// Reused from frame to frame.
 /// </summary>
 public sealed class InputFrame
@@ -16,6 +16,8 @@ public sealed class InputFrame
     public float Wheel;
     public readonly List<Touch> Touches = new(10);
     public readonly HashSet<Key> KeysHeld = new();
+    /// <summary>The first gamepad (not connected when there is none).</summary>
+    public GamepadState Gamepad;
     /// <summary>Text typed this frame (for text fields in tools).</summary>
     public readonly List<char> Typed = new();
 }

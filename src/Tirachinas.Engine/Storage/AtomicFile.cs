@@ -1,15 +1,20 @@
+using System.Runtime.InteropServices;
+
 namespace Tirachinas.Engine;
 
 /// <summary>
 /// Replaces files whole: the bytes go to a temporary file beside the target ("name" +
-/// <see cref="TempSuffix"/>), are flushed to disk and the temporary file is renamed over the target,
-/// so a crash leaves the old file or the new one, never half of either. A temporary file left by such
-/// a crash is simply overwritten by the next write. Allocates nothing beyond the file handle.
+/// <see cref="TempSuffix"/>), are flushed to disk, the temporary file is renamed over the target and
+/// the folder is flushed too, so a crash or a power loss leaves the old file or the new one, never
+/// half of either. A temporary file left by such a crash is simply overwritten by the next write.
 /// </summary>
 public static class AtomicFile
 {
     /// <summary>Suffix of the temporary file written next to the target before the rename.</summary>
     public const string TempSuffix = ".tmp";
+
+    /// <summary>Suffix of the last good copy of a file, kept by <see cref="Replace"/>.</summary>
+    public const string BackupSuffix = ".bak";
 
     /// <summary>
     /// Replaces <paramref name="path"/> with <paramref name="bytes"/>, creating its folder if needed.
@@ -22,9 +27,12 @@ public static class AtomicFile
     /// As <see cref="WriteAllBytes(string, ReadOnlySpan{byte})"/>; <paramref name="beforeRename"/> runs
     /// between the write and the rename, so tests can stop there as a crash would.
     /// </summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, Action? beforeRename)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, Action? beforeRename) => Write(path, bytes, beforeRename, keepOld: false);
+
+    static void Write(string path, ReadOnlySpan<byte> bytes, Action? beforeRename, bool keepOld)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(folder);
         string temp = path + TempSuffix;
         try
         {
@@ -34,6 +42,9 @@ public static class AtomicFile
                 fs.Flush(flushToDisk: true);
             }
             beforeRename?.Invoke();
+            // The old file becomes the backup by a rename, so it is kept byte for byte at no cost; a
+            // crash between the two renames leaves it there, where a reader looks when the file is missing.
+            if (keepOld) File.Move(path, path + BackupSuffix, overwrite: true);
             File.Move(temp, path, overwrite: true);
         }
         catch
@@ -41,6 +52,28 @@ public static class AtomicFile
             try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             throw;
         }
+        FlushFolder(folder);
+    }
+
+    /// <summary>
+    /// As <see cref="WriteAllBytes(string, ReadOnlySpan{byte})"/>, keeping the file it replaces as
+    /// "path.bak" when <paramref name="isGood"/> accepts its bytes (a damaged file never replaces
+    /// the last good copy). A file that exists but cannot be read is not replaced:
+    /// <see cref="UnreadableFileException"/> says so.
+    /// </summary>
+    public static void Replace(string path, ReadOnlySpan<byte> bytes, Func<byte[], bool> isGood, Func<string, byte[]>? read = null)
+    {
+        byte[]? old = null;
+        if (File.Exists(path))
+        {
+            try { old = (read ?? File.ReadAllBytes)(path); }
+            catch (FileNotFoundException) { old = null; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new UnreadableFileException(path, e);
+            }
+        }
+        Write(path, bytes, null, keepOld: old != null && isGood(old));
     }
 
     /// <summary>As <see cref="WriteAllBytes(string, ReadOnlySpan{byte})"/> with the text in UTF-8 (no byte order mark).</summary>
@@ -59,4 +92,38 @@ public static class AtomicFile
         File.Move(path, target);
         return target;
     }
+
+    // A rename lives in the folder's own entry: flush it, or a power loss can undo the rename. Only
+    // POSIX systems can open a folder for that; elsewhere the rename is already durable enough.
+    static void FlushFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try
+        {
+            int fd = Posix.open(folder, 0 /* O_RDONLY */);
+            if (fd < 0) return;
+            Posix.fsync(fd);
+            Posix.close(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    static class Posix
+    {
+        [DllImport("libc", SetLastError = true)]
+        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int fsync(int fd);
+
+        [DllImport("libc")]
+        public static extern int close(int fd);
+    }
+}
+
+/// <summary>A file that exists but cannot be read, and so is not written over.</summary>
+public sealed class UnreadableFileException(string path, Exception inner)
+    : IOException($"'{path}' exists but cannot be read ({inner.Message}); it is not written over", inner)
+{
+    public string FilePath { get; } = path;
 }

@@ -74,6 +74,7 @@ internal sealed class UiSystem
         var pixel = new Vector2(mouse.X, app.ScreenHeight - mouse.Y);
         var top = TopTarget(pixel);
         input.PointerOverUI = top != null;
+        input.PointerTarget = top;
         var under = top != null ? ControlOf(top) : null;
 
         if (input.GetMouseButtonDown(0))

@@ -11,7 +11,9 @@ namespace Tirachinas.Hosting;
 /// Starts the game from its command line: picks the backend (window or headless), builds the app
 /// with its scenes, runs frames until the window closes or the asked frame count or screenshot time
 /// is reached. Exit codes: 0 done, 1 the game could not run (the message says why), 2 a bad
-/// command line (the message and the usage are printed).
+/// command line, whether the option or its value is wrong (a level or scene that does not exist, a
+/// screenshot folder that does not exist): the message and the usage are printed. The log goes to
+/// a file in the data folder; the console shows only its warnings and errors.
 /// </summary>
 public static class GameHost
 {
@@ -19,7 +21,10 @@ public static class GameHost
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr) => Run(args, stdout, stderr, Escenas.Registrar);
+
+    /// <summary>Runs with the scenes <paramref name="registrar"/> adds to the app, in their order (a sample brings its own).</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Action<App> registrar)
     {
         CommandLineOptions options;
         try
@@ -28,10 +33,7 @@ public static class GameHost
         }
         catch (CommandLineException e)
         {
-            stderr.WriteLine($"Tirachinas: {e.Message}");
-            stderr.WriteLine();
-            stderr.WriteLine(CommandLine.Usage);
-            return ExitUsage;
+            return BadCommandLine(e, stderr);
         }
         if (options.Help)
         {
@@ -41,7 +43,12 @@ public static class GameHost
 
         try
         {
-            return Start(options, stdout);
+            CheckScreenshotFolder(options);
+            return Start(options, stdout, registrar);
+        }
+        catch (CommandLineException e)
+        {
+            return BadCommandLine(e, stderr);
         }
         catch (Exception e) when (IsExplained(e))
         {
@@ -57,14 +64,29 @@ public static class GameHost
         }
     }
 
+    static int BadCommandLine(CommandLineException e, TextWriter stderr)
+    {
+        stderr.WriteLine($"Tirachinas: {e.Message}");
+        stderr.WriteLine();
+        stderr.WriteLine(CommandLine.Usage);
+        return ExitUsage;
+    }
+
+    // A screenshot goes into a folder that is there: a typo in its path must not make new folders.
+    static void CheckScreenshotFolder(CommandLineOptions options)
+    {
+        if (options.ScreenshotPath is not string shot) return;
+        string folder = Path.GetDirectoryName(Path.GetFullPath(shot))!;
+        if (!Directory.Exists(folder))
+            throw new CommandLineException($"option '--screenshot' needs an existing folder; '{folder}' does not exist");
+    }
+
     /// <summary>Errors whose message already tells the player what is wrong (a missing, broken or unwritable file or folder, an unknown scene, no display).</summary>
     static bool IsExplained(Exception e) =>
-        e is IOException or ContenidoInvalidoException or InvalidDataException or UnknownSceneException or ReplayFormatException
-            or WindowUnavailableException or UnauthorizedAccessException
-        // A scene loaded by name from the game's own code that the app does not have.
-        || e is ArgumentException { ParamName: "name" } && e.Message.StartsWith("Unknown scene", StringComparison.Ordinal);
+        e is IOException or ContenidoInvalidoException or InvalidDataException or UnknownSceneException
+            or WindowUnavailableException or UnauthorizedAccessException or ReplayFormatException;
 
-    static int Start(CommandLineOptions options, TextWriter stdout)
+    static int Start(CommandLineOptions options, TextWriter stdout, Action<App> registrar)
     {
         if (options.ReplayPath is string replay) return PlayReplay(replay, options.Headless, stdout);
         using IBackend backend = options.Headless ? new HeadlessBackend() : OpenWindow();
@@ -72,9 +94,10 @@ public static class GameHost
         {
             DataDirectory = options.DataDirectory,
             Seed = options.Seed ?? new AppOptions().Seed,
+            LogToFile = true,
         };
         using var app = new App(backend, appOptions);
-        Escenas.Registrar(app);
+        registrar(app);
         RecordingSession? recording = null;
         if (options.RecordPath is string record)
         {
@@ -83,7 +106,7 @@ public static class GameHost
             recording = new RecordingSession(app, record, appOptions.Seed);
             app.InputTap = recording.Tap;
         }
-        LoadFirstScene(app, options, stdout);
+        LoadFirstScene(app, options);
 
         if (options.ScreenshotPath != null && backend is RaylibBackend window) window.Renderer.RetainLastFrame = true;
         double after = options.AfterSeconds ?? CommandLineOptions.DefaultAfterSeconds;
@@ -132,26 +155,45 @@ public static class GameHost
         return ExitOk;
     }
 
-    static void LoadFirstScene(App app, CommandLineOptions options, TextWriter stdout)
+    static void LoadFirstScene(App app, CommandLineOptions options)
     {
         if (options.Author is string nivel)
         {
+            CheckAuthorLevel(app, nivel);
             EscenaAutor.Abrir(app, nivel);
             return;
         }
         if (options.Scene is string name)
         {
             if (!app.SceneNames.Contains(name))
-                throw new UnknownSceneException($"unknown scene '{name}'; the scenes are {string.Join(", ", app.SceneNames.Select(s => "'" + s + "'"))}");
+                throw new CommandLineException($"option '--scene': unknown scene '{name}'; the scenes are {string.Join(", ", app.SceneNames.Select(s => "'" + s + "'"))}");
             app.LoadScene(name);
             return;
         }
         if (options.Level is int level)
         {
-            if (Escenas.IniciarEnNivel(app, level)) return;
-            stdout.WriteLine($"The game scene is not there yet, so --level {level} cannot start it; starting the first scene instead.");
+            // Reading the content first keeps a broken asset (exit 1) apart from a bad number (exit 2).
+            int levels = RecursosJuego.Contenido(app).Contenedor.niveles.Length;
+            if (level > levels)
+                throw new CommandLineException($"option '--level': there is no level {level}; the game's levels are 1 to {levels}");
+            Escenas.IniciarEnNivel(app, level);
+            return;
         }
         app.LoadScene(0);
+    }
+
+    static void CheckAuthorLevel(App app, string nivel)
+    {
+        if (int.TryParse(nivel, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int numero))
+        {
+            int levels = EscritorDeNiveles.LeerContenedor(app.Assets.Root).niveles.Count;
+            if (numero > levels)
+                throw new CommandLineException($"option '--author': there is no level {numero}; the content has levels 1 to {levels}");
+        }
+        else if (!File.Exists(Path.GetFullPath(nivel)))
+        {
+            throw new CommandLineException($"option '--author': the level file '{nivel}' does not exist");
+        }
     }
 
     static RaylibBackend OpenWindow()

@@ -7,18 +7,45 @@ namespace Tirachinas.Content;
 /// <summary>Reads the content files of an asset folder into <see cref="ArchivosDeContenido"/>.</summary>
 public static class LectorDeContenido
 {
+    /// <summary>Where the content files come from: a folder on disk, or (for tools and tests) memory.</summary>
+    public interface IFuente
+    {
+        /// <summary>Whether <paramref name="archivo"/>, relative to the content folder, exists.</summary>
+        bool Existe(string archivo);
+
+        /// <summary>The file read as <typeparamref name="T"/>; see <see cref="Deserializar"/>.</summary>
+        T Leer<T>(string archivo, JsonTypeInfo<T> tipo) where T : class;
+    }
+
+    /// <summary>The content folder of an asset folder on disk.</summary>
+    public sealed class Carpeta(string carpetaContenido) : IFuente
+    {
+        public bool Existe(string archivo) => File.Exists(Path.Combine(carpetaContenido, archivo));
+
+        public T Leer<T>(string archivo, JsonTypeInfo<T> tipo) where T : class
+        {
+            string ruta = Path.Combine(carpetaContenido, archivo);
+            if (!File.Exists(ruta))
+                throw new ContenidoInvalidoException($"{archivo}: the file does not exist");
+            using var stream = File.OpenRead(ruta);
+            return Deserializar(archivo, stream, tipo);
+        }
+    }
+
     /// <summary>
     /// Reads content/audios.json, content/secuencias.json, content/niveles.json and every level file
     /// that the last one lists. Throws <see cref="ContenidoInvalidoException"/> naming the file at
     /// fault when one is missing or is not well-formed.
     /// </summary>
-    public static ArchivosDeContenido Leer(string carpetaAssets)
+    public static ArchivosDeContenido Leer(string carpetaAssets) =>
+        Leer(new Carpeta(Path.Combine(carpetaAssets, ArchivosDeContenido.CarpetaContenido)));
+
+    public static ArchivosDeContenido Leer(IFuente fuente)
     {
-        string carpeta = Path.Combine(carpetaAssets, ArchivosDeContenido.CarpetaContenido);
         var ctx = ContenidoJsonContext.Default;
-        var audios = LeerArchivo(carpeta, ArchivosDeContenido.ArchivoAudios, ctx.AudiosJson);
-        var secuencias = LeerArchivo(carpeta, ArchivosDeContenido.ArchivoSecuencias, ctx.SecuenciasJson);
-        var contenedor = LeerArchivo(carpeta, ArchivosDeContenido.ArchivoNiveles, ctx.ContenedorJson);
+        var audios = fuente.Leer(ArchivosDeContenido.ArchivoAudios, ctx.AudiosJson);
+        var secuencias = fuente.Leer(ArchivosDeContenido.ArchivoSecuencias, ctx.SecuenciasJson);
+        var contenedor = fuente.Leer(ArchivosDeContenido.ArchivoNiveles, ctx.ContenedorJson);
 
         var niveles = new List<(string, NivelJson)>(contenedor.niveles.Count);
         for (int i = 0; i < contenedor.niveles.Count; i++)
@@ -29,9 +56,9 @@ public static class LectorDeContenido
                 throw ValidadorDeContenido.Fallo(ArchivosDeContenido.ArchivoNiveles, campo, "is empty");
             if (!RutaSegura(archivo))
                 throw ValidadorDeContenido.Fallo(ArchivosDeContenido.ArchivoNiveles, $"{campo} = \"{archivo}\"", "is not a path inside the content folder");
-            if (!File.Exists(Path.Combine(carpeta, archivo)))
+            if (!fuente.Existe(archivo))
                 throw ValidadorDeContenido.Fallo(ArchivosDeContenido.ArchivoNiveles, $"{campo} = \"{archivo}\"", "does not exist");
-            niveles.Add((archivo, LeerArchivo(carpeta, archivo, ctx.NivelJson)));
+            niveles.Add((archivo, fuente.Leer(archivo, ctx.NivelJson)));
         }
 
         return new ArchivosDeContenido { Audios = audios, Contenedor = contenedor, Secuencias = secuencias, Niveles = niveles };
@@ -42,16 +69,17 @@ public static class LectorDeContenido
         !Path.IsPathRooted(ruta) && !ruta.Contains('\\') &&
         !ruta.Split('/').Any(p => p is ".." or "." or "");
 
-    static T LeerArchivo<T>(string carpeta, string archivo, JsonTypeInfo<T> tipo) where T : class
+    /// <summary>
+    /// One content file's JSON as <typeparamref name="T"/>, with its structure checked (no nulls
+    /// where values belong, no huge lists, finite numbers). Throws <see cref="ContenidoInvalidoException"/>
+    /// naming <paramref name="archivo"/> and the place inside it.
+    /// </summary>
+    public static T Deserializar<T>(string archivo, Stream json, JsonTypeInfo<T> tipo) where T : class
     {
-        string ruta = Path.Combine(carpeta, archivo);
-        if (!File.Exists(ruta))
-            throw new ContenidoInvalidoException($"{archivo}: the file does not exist");
+        T? leido;
         try
         {
-            using var stream = File.OpenRead(ruta);
-            return JsonSerializer.Deserialize(stream, tipo)
-                ?? throw new ContenidoInvalidoException($"{archivo}: the file holds null instead of an object");
+            leido = JsonSerializer.Deserialize(json, tipo);
         }
         catch (JsonException e)
         {
@@ -59,6 +87,10 @@ public static class LectorDeContenido
             string linea = e.LineNumber is long l ? $" (line {l + 1})" : "";
             throw new ContenidoInvalidoException($"{archivo}: {donde}{Primera(e.Message)}{linea}", e);
         }
+        if (leido is null) throw new ContenidoInvalidoException($"{archivo}: the file holds null instead of an object");
+        // Nulls and huge lists are refused here, before anything walks the lists.
+        EstructuraDeContenido.Validar(archivo, leido);
+        return leido;
     }
 
     // The serializer appends its own path and position to the message; keep the first sentence.

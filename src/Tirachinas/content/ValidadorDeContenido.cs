@@ -6,12 +6,26 @@ namespace Tirachinas.Content;
 /// <summary>
 /// Checks every invariant the game relies on, so that play code can index the content without
 /// checks of its own. The first fault found stops with a message that names the file, the field
-/// and the index.
+/// and the index. Besides the game's own rules it refuses sizes no level could mean: a pool
+/// larger than <see cref="MaximoPool"/>, positions beyond <see cref="MaximoPosicion"/> world units,
+/// rotations beyond <see cref="MaximoRotacion"/> degrees, scales beyond <see cref="MaximoEscala"/>.
 /// </summary>
 public static class ValidadorDeContenido
 {
     /// <summary>Levels in one map: the menu pages by it and the level generator fills maps with it.</summary>
     public const int NivelesPorMapa = 42;
+
+    /// <summary>Most copies a pool may make; the game's pools hold a few dozen.</summary>
+    public const int MaximoPool = 1_000;
+
+    /// <summary>Largest position or camera size, in world units, on either axis; levels span under a hundred.</summary>
+    public const float MaximoPosicion = 10_000f;
+
+    /// <summary>Largest rotation, in degrees either way (ten turns).</summary>
+    public const float MaximoRotacion = 3_600f;
+
+    /// <summary>Largest scale factor on any axis.</summary>
+    public const float MaximoEscala = 100f;
     public const int PersonajesMinimos = 10;
 
     /// <summary>Character types 0 to 5; elements 6 to 9 of personajes are particle styles only.</summary>
@@ -24,6 +38,15 @@ public static class ValidadorDeContenido
     /// <param name="existe">Whether a path relative to the asset folder names an existing file.</param>
     public static void Validar(ArchivosDeContenido c, Func<string, bool> existe)
     {
+        EstructuraDeContenido.Validar(S, c.Secuencias);
+        EstructuraDeContenido.Validar(A, c.Audios);
+        EstructuraDeContenido.Validar(N, c.Contenedor);
+        foreach (var (archivo, nivel) in c.Niveles)
+        {
+            if (nivel is null) throw Fallo(archivo, "the file", "holds null instead of a level");
+            EstructuraDeContenido.Validar(archivo, nivel);
+        }
+
         int particulas = ValidarSecuencias(c.Secuencias, existe);
         ValidarAudios(c.Audios, particulas, existe);
         ValidarContenedor(c.Contenedor, c.Audios, existe);
@@ -105,6 +128,7 @@ public static class ValidadorDeContenido
         {
             var t = a.contenedorTipoEnemigos[i];
             Ruta(A, $"contenedorTipoEnemigos[{i}].sprite", t.sprite, existe);
+            Rotacion(A, $"contenedorTipoEnemigos[{i}].rotacionZ", t.rotacionZ);
             if (t.boxColider) Tamano(A, $"contenedorTipoEnemigos[{i}].boxColiderSize", t.boxColiderSize);
         }
 
@@ -119,6 +143,8 @@ public static class ValidadorDeContenido
             Ruta(A, $"{campo}.spriteExplosion", p.spriteExplosion, existe);
             if (p.sizeParticulaInicial < 0f || p.sizeParticulaFinal < 0f)
                 throw Fallo(A, $"{campo}.sizeParticulaInicial/sizeParticulaFinal", "must not be negative");
+            for (int k = 0; k < p.posiciones.Count; k++) Posicion(A, $"{campo}.posiciones[{k}]", p.posiciones[k]);
+            for (int k = 0; k < p.rotaciones.Count; k++) Rotacion(A, $"{campo}.rotaciones[{k}]", p.rotaciones[k]);
         }
         Cuenta(A, "personajes[4].posiciones", a.personajes[4].posiciones.Count, 8, exacto: true, porque: " (the fan of move 4)");
         Cuenta(A, "personajes[4].rotaciones", a.personajes[4].rotaciones.Count, 8, exacto: true, porque: " (the fan of move 4)");
@@ -160,6 +186,8 @@ public static class ValidadorDeContenido
                 throw Fallo(N, $"{campo}.tag = {p.tag}", "appears more than once");
             if (p.size <= 0)
                 throw Fallo(N, $"{campo}.size = {p.size}", "must be at least 1");
+            if (p.size > MaximoPool)
+                throw Fallo(N, $"{campo}.size = {p.size}", $"is over the limit of {MaximoPool}");
             Plantilla(N, $"{campo}.prefap", p.prefap, NombresDePlantillas.PorTag[p.tag]);
         }
         for (int tag = 0; tag < vistos.Length; tag++)
@@ -179,17 +207,31 @@ public static class ValidadorDeContenido
             var b = n.posicioneses[i];
             Indice(f, $"posicioneses[{i}].tipoDeBloque", b.tipoDeBloque, a.contenedorTipoBloques.Count, "AudiosSo.contenedorTipoBloques");
             Escala(f, $"posicioneses[{i}].sizeObjectos", b.sizeObjectos);
+            Posicion(f, $"posicioneses[{i}].posicionesObjectos", b.posicionesObjectos);
+            Rotacion(f, $"posicioneses[{i}].rotacionesObjectosZ", b.rotacionesObjectosZ);
         }
         for (int i = 0; i < n.posicionesEnemigos.Count; i++)
+        {
             Indice(f, $"posicionesEnemigos[{i}].tipoDeEnemigo", n.posicionesEnemigos[i].tipoDeEnemigo,
                 a.contenedorTipoEnemigos.Count, "AudiosSo.contenedorTipoEnemigos");
+            Posicion(f, $"posicionesEnemigos[{i}].posicionesEnemigos", n.posicionesEnemigos[i].posicionesEnemigos);
+        }
+        for (int i = 0; i < n.posicionesTanques.Count; i++)
+        {
+            Posicion(f, $"posicionesTanques[{i}].posicionesTanques", n.posicionesTanques[i].posicionesTanques);
+            Rotacion(f, $"posicionesTanques[{i}].rotacionTanques", n.posicionesTanques[i].rotacionTanques);
+        }
         for (int i = 0; i < n.posicionesObjectos.Count; i++)
         {
             var o = n.posicionesObjectos[i];
             Indice(f, $"posicionesObjectos[{i}].tipoDeSprite", o.tipoDeSprite, c.contenedorTipoObjectos.Count,
                 "ContenedorTipoBloques.contenedorTipoObjectos");
             Escala(f, $"posicionesObjectos[{i}].sizeObjectos", o.sizeObjectos);
+            Posicion(f, $"posicionesObjectos[{i}].posicionesObjectos", o.posicionesObjectos);
+            Rotacion(f, $"posicionesObjectos[{i}].rotacionObjectosZ", o.rotacionObjectosZ);
         }
+        Posicion(f, nameof(n.posicionHonda), n.posicionHonda);
+        Posicion(f, nameof(n.camaraInicial), n.camaraInicial);
 
         Cuenta(f, nameof(n.tipoDePersonajes), n.tipoDePersonajes.Count, 4, exacto: false, porque: " (one per character button)");
         int tipos = Math.Min(TiposDePersonaje, a.personajes.Count);
@@ -203,6 +245,8 @@ public static class ValidadorDeContenido
                 $"is outside 1 to {escenarios} (AudiosSo.fondos has {a.fondos.Count} entries, AudiosSo.suelos {a.suelos.Count})");
         if (!(n.sizeCamera > 0f))
             throw Fallo(f, $"sizeCamera = {n.sizeCamera}", "must be greater than 0");
+        if (n.sizeCamera > MaximoPosicion)
+            throw Fallo(f, $"sizeCamera = {n.sizeCamera}", $"is over the limit of {MaximoPosicion}");
         if (!string.IsNullOrEmpty(n.prefapSpriteShape))
         {
             if (!NombresDePlantillas.Terrenos.Contains(n.prefapSpriteShape))
@@ -253,5 +297,18 @@ public static class ValidadorDeContenido
     static void Escala(string f, string campo, Vector3 v)
     {
         if (v.X == 0f || v.Y == 0f) throw Fallo(f, $"{campo} = [{v.X}, {v.Y}, {v.Z}]", "has a zero x or y scale");
+        if (!Dentro(v, MaximoEscala)) throw Fallo(f, $"{campo} = {EstructuraDeContenido.Texto(v)}", $"is beyond a scale of {MaximoEscala} on some axis");
     }
+
+    static void Posicion(string f, string campo, Vector3 v)
+    {
+        if (!Dentro(v, MaximoPosicion)) throw Fallo(f, $"{campo} = {EstructuraDeContenido.Texto(v)}", $"is beyond {MaximoPosicion} world units on some axis");
+    }
+
+    static void Rotacion(string f, string campo, float grados)
+    {
+        if (!(MathF.Abs(grados) <= MaximoRotacion)) throw Fallo(f, $"{campo} = {EstructuraDeContenido.Texto(grados)}", $"is beyond {MaximoRotacion} degrees");
+    }
+
+    static bool Dentro(Vector3 v, float limite) => MathF.Abs(v.X) <= limite && MathF.Abs(v.Y) <= limite && MathF.Abs(v.Z) <= limite;
 }

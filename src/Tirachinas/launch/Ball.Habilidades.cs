@@ -5,13 +5,12 @@ using Tirachinas.Play;
 
 namespace Tirachinas.Launch;
 
-// The in-flight moves, once per launch: 1 boost, 2 bomb, 3 volley, 4 fan, 5 explosion. Besides the
-// ball's own button, a desktop player triggers the armed move with a click anywhere that is not on
-// a HUD control or on the loaded ball, or with the space bar: nobody should have to hit a flying ball.
+// The in-flight moves, once per launch: 1 boost, 2 bomb, 3 volley, 4 fan, 5 explosion. What else
+// than the ball's own button sets a move off is in the controls' half.
 public sealed partial class Ball
 {
     /// <summary>Where the ability button floats, above the ball's centre in world units.</summary>
-    static readonly Vector3 AlturaBoton = new(0f, 1.25f, 0f);
+    static readonly Vector3 AlturaBoton = new(0f, 1.45f, 0f);
 
     /// <summary>Projectiles of the fan; character 4 carries their offsets and angles.</summary>
     const int ProyectilesAbanico = 8;
@@ -109,30 +108,15 @@ public sealed partial class Ball
         return Sonidos.Explosion;
     }
 
-    /// <summary>Whether the move can be set off now by the button's rules: armed, and the button still shown and usable.</summary>
-    public bool HabilidadDisponible =>
-        activableHabilidad && !isPickable && botonHabilidad.SceneObject.ActiveSelf && botonHabilidad.Interactable;
+    /// <summary>The move buttons' pictures by move type (1 to 5 at indices 1 to 5; 0 has no move).</summary>
+    public Sprite?[] iconosMovimiento = [];
 
-    protected override void Update()
+    /// <summary>The move button shows the move of the character the ball is dressed as.</summary>
+    public void MostrarMovimiento()
     {
-        if (!HabilidadDisponible || Time.TimeScale != 1f) return;
-        bool tecla = Input.GetKeyDown(Key.Space);
-        bool clic = Input.GetMouseButtonDown(0) && !Input.PointerOverUI && !SobrePelotaCargada();
-        if (tecla || clic) Habilidades();
-    }
-
-    /// <summary>A press on a ball waiting in the slingshot is a pull, never a move.</summary>
-    bool SobrePelotaCargada()
-    {
-        var camara = Camara.camara.mainCamera;
-        var punto = camara.ScreenToWorldPoint(Input.MousePosition).XY();
-        var pelotas = CanvasGameManager.gm.pelotas;
-        for (int i = 0; i < pelotas.Count; i++)
-        {
-            var b = pelotas[i].GetComponent<Ball>();
-            if (b != null && b.isPickable && b.col.OverlapPoint(punto)) return true;
-        }
-        return false;
+        botonHabilidad.GetComponent<Ayuda>()?.Poner(TextosDeAyuda.Movimiento(tipoDeHabilidad));
+        if (tipoDeHabilidad < 0 || tipoDeHabilidad >= iconosMovimiento.Length) return;
+        if (iconosMovimiento[tipoDeHabilidad] is Sprite icono && botonHabilidad.GetComponent<Image>() is Image imagen) imagen.Sprite = icono;
     }
 
     // The button is the ball's own, but it does not ride on it: as a child it would swing round with

@@ -19,6 +19,9 @@ public sealed partial class Ball : Component
     /// <summary>Pull limit outside and inside the downward sector.</summary>
     const float RadioNormal = 2.5f, RadioAbajo = 0.7f;
 
+    /// <summary>The log line of each launch, followed by the launch speed (the window tests read it).</summary>
+    public const string LineaLanzamiento = "ball launched at speed ";
+
     /// <summary>Slowest launch: a release at this speed or less returns the ball.</summary>
     const float ForceMinima = 8.5f;
 
@@ -76,6 +79,13 @@ public sealed partial class Ball : Component
     protected override void OnPointerDrag()
     {
         if (!isPickable || Time.TimeScale != 1f) return;
+        arrastradaConPuntero = true;
+        ArrastrarHacia(Camara.camara.mainCamera.ScreenToWorldPoint(Input.MousePosition).XY());
+    }
+
+    /// <summary>A drag step toward world point <paramref name="m"/>, whether the pointer or the aim keys moved it.</summary>
+    void ArrastrarHacia(Vector2 m)
+    {
         var gm = Gm;
         // A hold on the ball stops the follow at once: a camera gliding after the ball while it is
         // pulled would carry the pointer's world point along and stretch the pull by itself.
@@ -83,7 +93,6 @@ public sealed partial class Ball : Component
         Camara.camara.activador2 = false;
 
         var p0 = Posicion;
-        var m = Camara.camara.mainCamera.ScreenToWorldPoint(Input.MousePosition).XY();
         direction = m - anchorPos;
         if (direction.LengthSquared() >= radio * radio)
             Transform.Position = (anchorPos + Vector2.Normalize(direction) * radio).WithZ();
@@ -162,7 +171,15 @@ public sealed partial class Ball : Component
     /// <summary>Release: a launch when the game runs and the pull was strong enough, else back to the rest point.</summary>
     protected override void OnPointerUp()
     {
+        arrastradaConPuntero = false;
+        Soltar();
+    }
+
+    void Soltar()
+    {
         if (!isPickable) return;
+        apuntando = false;
+        tiradaTeclado = Vector2.Zero;
         // A pointer back on the rest point gives no direction to launch in: that returns too.
         if (Time.TimeScale == 1f && force > ForceMinima && HayTirada) Lanzar();
         else Cancelar();
@@ -179,8 +196,10 @@ public sealed partial class Ball : Component
         isPickable = false;
         col.Radius = 0.9f;
         col.IsTrigger = false;
+        aterrizada = false;
         rb.GravityScale = 1f;
         rb.Velocity = -Vector2.Normalize(direction) * force;
+        App.Log.Info(FormattableString.Invariant($"{LineaLanzamiento}{force:0.0}"));
         trailRenderer.Enabled = true;
         Camara.camara.activador2 = false;
         gm.SacarHudPersonajes();
@@ -319,6 +338,8 @@ public sealed partial class Ball : Component
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
+        aterrizada = true;
+        if (escudo) GastarEscudo();
         Gm.CambioSprite(spriteRenderer, personaje, 2);
         trailRenderer.Enabled = false;
         particulasRastreo.Stop();
@@ -335,6 +356,7 @@ public sealed partial class Ball : Component
         if (other.Tag == "Limites")
         {
             // The ball stops at the level's bounds and waits there for its removal.
+            aterrizada = true;
             SceneObject.Tag = "Untagged";
             particulasRastreo.Stop();
             particulasPlumas.Stop();

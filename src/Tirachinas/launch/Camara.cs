@@ -9,13 +9,17 @@ namespace Tirachinas.Launch;
 /// <summary>
 /// Drives the game camera: the level's opening move, following the flying ball, and the player's
 /// pan and zoom, always inside horizontal bounds set by the slingshot, the zoom and the level. The
-/// camera never moves vertically. <see cref="activador"/> lets it follow <see cref="pelota"/>;
+/// camera never moves vertically. The wheel, + and -, and the gamepad's triggers glide the zoom; shift
+/// with the arrows or the right stick pans. <see cref="activador"/> lets it follow <see cref="pelota"/>;
 /// <see cref="activador2"/> lets the player pan and zoom and keeps size and position clamped.
 /// </summary>
 public sealed class Camara : Component
 {
     /// <summary>The camera's fixed height and depth.</summary>
     public const float AlturaCamara = -0.7f, ProfundidadCamara = -10f;
+
+    /// <summary>The log line of the hand-over, when the player may choose a character (the window tests read it).</summary>
+    public const string LineaEleccion = "level ready: choose a character";
 
     /// <summary>Zoom limits while the player is in control.</summary>
     public const float SizeMinimo = 12f, SizeMaximo = 16f;
@@ -38,6 +42,22 @@ public sealed class Camara : Component
     public static Camara camara = null!;
 
     public ContenedorTipoBloques niveles = null!;
+
+    /// <summary>Size the wheel, the zoom keys and the triggers lead to; the camera glides there (NaN: none).</summary>
+    float sizeObjetivo = float.NaN;
+
+    /// <summary>Before the first ball is loaded the camera glides back from the far view to the slingshot.</summary>
+    bool mirarHonda;
+
+    /// <summary>How long after the hand-over the view widens: just after the opening's zoom to the level's size ends.</summary>
+    const float EsperaAmpliar = 0.4f;
+    float velocidadZoom;
+
+    /// <summary>Smooth time of a zoom step, and the size change of one press of + or -.</summary>
+    const float SuavizadoZoom = 0.12f, ZoomPorTecla = 1f;
+
+    /// <summary>Size change per second with a trigger fully pulled, and pan speed in world units per second.</summary>
+    const float ZoomPorSegundo = 6f, VelocidadPaneo = 18f;
 
     NivelesSo Nivel => niveles.niveles[LevelManager.nivel - 1];
 
@@ -63,6 +83,7 @@ public sealed class Camara : Component
         bool enJuego = Time.TimeScale == 1f;
 
         if (pelota != null && !pelota.IsDestroyed && activador) SmoothCamera();
+        else if (pelota == null && activador && mirarHonda) Seguir(CanvasGameManager.gm.honda.Transform.Position.X);
 
         if (Input.GetMouseButtonDown(0))
         {
@@ -82,6 +103,7 @@ public sealed class Camara : Component
             var t1 = Input.GetTouch(1);
             float antes = Vector2.Distance(t0.Position - t0.DeltaPosition, t1.Position - t1.DeltaPosition);
             float ahora = Vector2.Distance(t0.Position, t1.Position);
+            sizeObjetivo = float.NaN;
             Zooom((ahora - antes) * 0.05f);
         }
 
@@ -96,7 +118,63 @@ public sealed class Camara : Component
             }
         }
 
-        if (activador2 && enJuego) Zooom(Input.GetAxis("Mouse ScrollWheel"));
+        if (activador2 && enJuego)
+        {
+            PaneoConTeclas();
+            float pedido = Input.GetAxis("Mouse ScrollWheel") + PedidoDeZoom();
+            if (pedido != 0f) PedirZoom(pedido);
+            Zooom(PasoDeZoom());
+        }
+    }
+
+    /// <summary>Zoom asked by the keyboard (+ and - per press) and the gamepad's triggers (right in, left out).</summary>
+    float PedidoDeZoom()
+    {
+        float z = 0f;
+        if (Input.GetKeyDown(Key.Equal) || Input.GetKeyDown(Key.KeypadAdd)) z += ZoomPorTecla;
+        if (Input.GetKeyDown(Key.Minus) || Input.GetKeyDown(Key.KeypadSubtract)) z -= ZoomPorTecla;
+        float gatillos = Input.GetGamepadAxis(GamepadAxis.RightTrigger) - Input.GetGamepadAxis(GamepadAxis.LeftTrigger);
+        return z + gatillos * ZoomPorSegundo * Time.DeltaTime;
+    }
+
+    /// <summary>Moves the size the camera glides to by <paramref name="increment"/> (in when positive), within 12 to 16.</summary>
+    public void PedirZoom(float increment)
+    {
+        float desde = float.IsNaN(sizeObjetivo) ? mainCamera.OrthographicSize : sizeObjetivo;
+        sizeObjetivo = Mathf.Clamp(desde - increment, SizeMinimo, SizeMaximo);
+    }
+
+    /// <summary>This frame's share of the glide to the asked size, as a <see cref="Zooom"/> increment (0 when none is asked).</summary>
+    float PasoDeZoom()
+    {
+        if (float.IsNaN(sizeObjetivo)) return 0f;
+        float actual = mainCamera.OrthographicSize;
+        float siguiente = Mathf.SmoothDamp(actual, sizeObjetivo, ref velocidadZoom, SuavizadoZoom, Time.DeltaTime);
+        if (MathF.Abs(siguiente - sizeObjetivo) < 0.002f)
+        {
+            siguiente = sizeObjetivo;
+            sizeObjetivo = float.NaN;
+            velocidadZoom = 0f;
+        }
+        return actual - siguiente;
+    }
+
+    /// <summary>
+    /// Shift with the left and right arrows, or the right stick, looks along the level; plain arrows
+    /// and the left stick are the aim's, so the two never meet.
+    /// </summary>
+    void PaneoConTeclas()
+    {
+        float x = Input.GetGamepadAxis(GamepadAxis.RightX);
+        if (Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift))
+        {
+            if (Input.GetKey(Key.Left)) x -= 1f;
+            if (Input.GetKey(Key.Right)) x += 1f;
+        }
+        if (x == 0f) return;
+        activador = false;
+        Transform.Position += new Vector3(x * VelocidadPaneo * Time.DeltaTime, 0f, 0f);
+        LimitarPosicion();
     }
 
     Vector3 Viewport(Vector2 pantalla)
@@ -109,6 +187,8 @@ public sealed class Camara : Component
     public void Resetear()
     {
         pelota = null;
+        mirarHonda = false;
+        sizeObjetivo = float.NaN;
         activador = false;
         activador2 = false;
         Tweens.Move(Transform, VistaLejana, 1f);
@@ -124,9 +204,18 @@ public sealed class Camara : Component
         yield return Routines.Wait(2f);
         activador = true;
         activador2 = true;
+        // Having shown the level, the view widens and comes back toward the slingshot while the
+        // characters come in, so the player sees where the shot starts and the front of what to hit
+        // (a press to look around stops the glide, like a follow; the player may zoom in again).
+        mirarHonda = true;
+        App.Log.Info(LineaEleccion);
         // The character panel belongs to the HUD; a scene built without one has nothing to raise.
         var panel = CanvasGameManager.gm?.hudPersonajes;
         if (panel != null) Tweens.AnchorPosY(panel, CanvasGameManager.PanelPersonajesVisible, 0.5f);
+
+        // Once the level's own zoom has settled, and unless the player has taken over already.
+        yield return Routines.Wait(EsperaAmpliar);
+        if (mirarHonda && activador && pelota == null) PedirZoom(-(SizeMaximo - mainCamera.OrthographicSize));
     }
 
     /// <summary>To the far view over 1 s, with neither follow nor player control.</summary>
@@ -137,16 +226,19 @@ public sealed class Camara : Component
 
     void AVistaLejana(float duracion)
     {
+        mirarHonda = false;
         activador = false;
         activador2 = false;
         Tweens.Move(Transform, VistaLejana, duracion);
     }
 
     /// <summary>Critically damped approach to the ball's x (smooth time 0.5 s); still while game time stands still.</summary>
-    public void SmoothCamera()
+    public void SmoothCamera() => Seguir(pelota!.Transform.Position.X);
+
+    void Seguir(float objetivo)
     {
         var p = Transform.Position;
-        float x = Mathf.SmoothDamp(p.X, pelota!.Transform.Position.X, ref currentVelocity, 0.5f, Time.DeltaTime);
+        float x = Mathf.SmoothDamp(p.X, objetivo, ref currentVelocity, 0.5f, Time.DeltaTime);
         Transform.Position = new Vector3(x, AlturaCamara, 0f);
         LimitarPosicion();
     }

@@ -11,7 +11,7 @@ namespace Tirachinas.Play;
 public partial class CanvasGameManager
 {
     /// <summary>Where the win screen's coin icons wait, around the coin counter that they fly into.</summary>
-    static readonly Vector3[] PosicionesCoins =
+    public static readonly Vector3[] PosicionesCoins =
     [
         new(-260f, 197.5f, 0f), new(-64f, 267.5f, 0f), new(64f, 267.5f, 0f),
         new(208f, 240f, 0f), new(319f, 240f, 0f), new(255f, 148f, 0f),
@@ -29,8 +29,8 @@ public partial class CanvasGameManager
             Tweens.AnchorPos(hud, LugaresHud.BarraFuera, 0.5f).OnComplete(Perdiste1);
         }
         yield return Routines.Wait(0.8f);
-        botonActivables[1].Interactable = true;
-        botonActivables[3].Interactable = true;
+        botonActivables[BotonReiniciar].Interactable = true;
+        botonActivables[BotonSalir].Interactable = true;
     }
 
     /// <summary>The loss panel, once the HUD bar has slid away; the level is over from here on.</summary>
@@ -38,10 +38,10 @@ public partial class CanvasGameManager
     {
         musicFondo.Volume = 0.1f;
         Time.TimeScale = 0.99f;
-        MostrarBoton(1);
-        Tweens.AnchorPosY(Rect(botonActivables[1]), LugaresHud.ReiniciarDentro, 0.5f);
-        MostrarBoton(3);
-        Tweens.AnchorPosX(Rect(botonActivables[3]), LugaresHud.SalirDentro, 0.5f);
+        MostrarBoton(BotonReiniciar);
+        Tweens.AnchorPosY(Rect(botonActivables[BotonReiniciar]), LugaresHud.ReiniciarDentro, 0.5f);
+        MostrarBoton(BotonSalir);
+        Tweens.AnchorPosX(Rect(botonActivables[BotonSalir]), LugaresHud.SalirDentro, 0.5f);
         perdiste.SetActive(true);
         OfrecerSolucion();
         Tweens.AnchorPosY(Rect(perdiste), LugaresHud.PerdisteDentro, 0.75f).OnComplete(() => AudiosUI(Sonidos.Perdiste));
@@ -72,8 +72,17 @@ public partial class CanvasGameManager
             Tweens.Scale(start[i].Transform, new Vector3(1f, 1f, 0f), 0.75f).SetDelay(0.5f);
     }
 
+    /// <summary>The empty places under the win screen's coins, one per coin image; shown where a coin was not earned.</summary>
+    public SceneObject[] lugaresCoins = [];
+
     void AnimacionesCoins(int numero)
     {
+        // The coins not earned give way to their empty places, so the six read as "so many of six".
+        for (int i = numero; i < animacionesCoins.Length; i++)
+        {
+            animacionesCoins[i].SceneObject.SetActive(false);
+            if (i < lugaresCoins.Length) lugaresCoins[i].SetActive(true);
+        }
         for (int i = 0; i < numero; i++)
         {
             Tweens.AnchorPos(animacionesCoins[i], new Vector2(0f, -16f), 0.75f).SetDelay(0.6f);
@@ -85,22 +94,22 @@ public partial class CanvasGameManager
 
     IEnumerator<Wait> LlamarAudioCoin(int coin)
     {
-        Ads.coins += coin;
+        Ads.SumarMonedas(coin);
         Ads.Guardar();
         yield return Routines.Wait(1f);
         AudiosUI(Sonidos.Monedas);
         coinsTextWinner.Value = Ads.coins.ToString();
-        botonActivables[0].Interactable = true;
-        botonActivables[1].Interactable = true;
+        botonActivables[BotonSiguienteNivel].Interactable = true;
+        botonActivables[BotonReiniciar].Interactable = true;
     }
 
     IEnumerator<Wait> Botones()
     {
         yield return Routines.Wait(1.3f);
         ActualizarCoinsShop();
-        botonActivables[0].Interactable = true;
-        botonActivables[1].Interactable = true;
-        botonActivables[3].Interactable = true;
+        botonActivables[BotonSiguienteNivel].Interactable = true;
+        botonActivables[BotonReiniciar].Interactable = true;
+        botonActivables[BotonSalir].Interactable = true;
     }
 
     /// <summary>The level's best score (only a strictly higher one replaces it) and the next level's unlock flag.</summary>
@@ -118,9 +127,11 @@ public partial class CanvasGameManager
         foreach (var estrella in start) estrella.Transform.LocalScale = Vector3.Zero;
         for (int i = 0; i < animacionesCoins.Length; i++)
         {
+            animacionesCoins[i].SceneObject.SetActive(true);
             animacionesCoins[i].Transform.LocalScale = Vector3.One;
             animacionesCoins[i].Transform.LocalPosition = PosicionesCoins[i];
         }
+        foreach (var lugar in lugaresCoins) lugar.SetActive(false);
         coinsTextWinner.Transform.LocalScale = Vector3.One;
     }
 }

@@ -16,11 +16,13 @@ public partial class CanvasGameManager
     /// <summary>The pause button in the HUD bar; Esc acts where it would.</summary>
     public Button botonPausa = null!;
 
-    // Esc is the keyboard's pause and resume button: it pauses only while the HUD bar shows the
-    // pause button, resumes while the pause panel is up, and closes the shop first when it is open.
+    // Esc (or the gamepad's Start) is the pause and resume button: it pauses only while the HUD bar
+    // shows the pause button, resumes while the pause panel is up, and closes the shop first when it
+    // is open. The other keys of play are in the keyboard's file.
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        TeclasDeJuego();
+        if (!Input.GetKeyDown(Key.Escape) && !Input.GetGamepadButtonDown(GamepadButton.Start)) return;
         if (pause.ActiveSelf) PauseSalir();
         else if (shop.ActiveSelf) shop.SetActive(false);
         else if (BotonPausaAlAlcance) PauseEntrar();
@@ -33,12 +35,12 @@ public partial class CanvasGameManager
     public void PauseEntrar()
     {
         pause.SetActive(true);
-        botonActivables[1].SceneObject.SetActive(false);
+        botonActivables[BotonReiniciar].SceneObject.SetActive(false);
         hud.SceneObject.SetActive(false);
         hudScore.SceneObject.SetActive(false);
         hudPersonajes.SceneObject.SetActive(false);
-        botonActivables[2].SceneObject.SetActive(false);
-        botonActivables[3].SceneObject.SetActive(false);
+        botonActivables[BotonContinuar].SceneObject.SetActive(false);
+        botonActivables[BotonSalir].SceneObject.SetActive(false);
         Time.TimeScale = 0f;
     }
 
@@ -49,9 +51,9 @@ public partial class CanvasGameManager
         hud.SceneObject.SetActive(true);
         hudScore.SceneObject.SetActive(true);
         hudPersonajes.SceneObject.SetActive(true);
-        botonActivables[1].SceneObject.SetActive(true);
-        botonActivables[2].SceneObject.SetActive(true);
-        botonActivables[3].SceneObject.SetActive(true);
+        botonActivables[BotonReiniciar].SceneObject.SetActive(true);
+        botonActivables[BotonContinuar].SceneObject.SetActive(true);
+        botonActivables[BotonSalir].SceneObject.SetActive(true);
         Time.TimeScale = 1f;
     }
 
@@ -60,15 +62,15 @@ public partial class CanvasGameManager
     {
         if (Time.TimeScale != 1f) return;
         // A second press while the button slides away would grade and credit the level twice.
-        botonActivables[2].Interactable = false;
-        botonActivables[0].Interactable = false;
-        botonActivables[1].Interactable = false;
-        botonActivables[3].Interactable = false;
-        Tweens.AnchorPosX(Rect(botonActivables[0]), LugaresHud.SiguienteDentro, 0.5f);
-        Tweens.AnchorPosX(Rect(botonActivables[2]), LugaresHud.ContinuarFuera, 0.5f).OnComplete(() => botonActivables[2].SceneObject.SetActive(false));
-        Tweens.AnchorPosX(Rect(botonActivables[3]), LugaresHud.SalirDentro, 0.5f);
+        botonActivables[BotonContinuar].Interactable = false;
+        botonActivables[BotonSiguienteNivel].Interactable = false;
+        botonActivables[BotonReiniciar].Interactable = false;
+        botonActivables[BotonSalir].Interactable = false;
+        Tweens.AnchorPosX(Rect(botonActivables[BotonSiguienteNivel]), LugaresHud.SiguienteDentro, 0.5f);
+        Tweens.AnchorPosX(Rect(botonActivables[BotonContinuar]), LugaresHud.ContinuarFuera, 0.5f).OnComplete(() => botonActivables[BotonContinuar].SceneObject.SetActive(false));
+        Tweens.AnchorPosX(Rect(botonActivables[BotonSalir]), LugaresHud.SalirDentro, 0.5f);
         // The last level offers no next level.
-        if (NivelActual.ultimoNivel) botonActivables[0].SceneObject.SetActive(false);
+        if (NivelActual.ultimoNivel) botonActivables[BotonSiguienteNivel].SceneObject.SetActive(false);
         Tweens.AnchorPos(hud, LugaresHud.BarraFuera, 0.5f);
         Tweens.AnchorPosY(hudPersonajes, PanelPersonajesOculto, 0.5f);
         estrellas.SetActive(true);
@@ -100,7 +102,7 @@ public partial class CanvasGameManager
         if (LevelManager.nivel >= objectPooling.niveles.niveles.Length) return;
         // A second press while the button slides away would skip a level (past the last one, even);
         // the next win screen makes it pressable again.
-        botonActivables[0].Interactable = false;
+        botonActivables[BotonSiguienteNivel].Interactable = false;
         DetenerTodo();
         derrotasSeguidas = 0;
         LevelManager.nivel += 1;
@@ -123,7 +125,7 @@ public partial class CanvasGameManager
         Tweens.Volume(musicFondo, 0.7f, 0.5f);
         activadorBloquesPuntos = false;
         if (shop.ActiveSelf) shop.SetActive(false);
-        Tweens.AnchorPosX(Rect(botonActivables[0]), LugaresHud.SiguienteFuera, 0.5f);
+        Tweens.AnchorPosX(Rect(botonActivables[BotonSiguienteNivel]), LugaresHud.SiguienteFuera, 0.5f);
     }
 
     IEnumerator<Wait> SiguienteNivel2()

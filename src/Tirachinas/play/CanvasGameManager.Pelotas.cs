@@ -18,6 +18,11 @@ public partial class CanvasGameManager
 
     static Ball? BallDe(SceneObject pelota) => pelota.GetComponent<Ball>();
 
+    /// <summary>The level waits for its first character: none loaded nor launched yet, the panel up, the game running.</summary>
+    public bool EsperaPrimerPersonaje =>
+        Time.TimeScale == 1f && spawn == 4 && pelotas.Count == 4 && !pelotas[3].ActiveSelf
+        && hudPersonajes.SceneObject.ActiveInHierarchy && hudPersonajes.AnchoredPosition.Y > 0f;
+
     /// <summary>Puts the four character buttons in the panel with the pictures of the level's characters.</summary>
     void Personajes()
     {
@@ -27,6 +32,7 @@ public partial class CanvasGameManager
             boton.SetActive(true);
             boton.Transform.SetParent(hudPersonajes.Transform, worldPositionStays: false);
             imagenPersonajes[i].Sprite = PersonajeDeSlot(i).sprites[0];
+            boton.GetComponent<Ayuda>()?.Poner(TextosDeAyuda.Personaje(NivelActual.tipoDePersonajes[i].tipoDePersonaje, i + 1));
         }
     }
 
@@ -53,7 +59,12 @@ public partial class CanvasGameManager
         b.Transform.Position = carga;
         foreach (var boton in botonesPersonajes) boton.Interactable = true;
         botonesPersonajes[k].Interactable = false;
-        if (ball != null) ball.tipoDeHabilidad = t;
+        if (ball != null)
+        {
+            ball.tipoDeHabilidad = t;
+            ball.MostrarMovimiento();
+            ball.ReiniciarControles();
+        }
         objectPooling.SpawnParticulas(carga, 0f, t);
         AudioEfectos(Sonidos.PrimeraVoz + t);
         if (ball != null)
@@ -62,7 +73,13 @@ public partial class CanvasGameManager
             ball.col.Radius = 2.5f;
         }
         elasticoEstatico.SetActive(false);
-        if (spawn <= 3 && BallDe(pelotas[spawn]) is Ball anterior) anterior.activableHabilidad = false;
+        if (spawn <= 3 && BallDe(pelotas[spawn]) is Ball anterior)
+        {
+            anterior.activableHabilidad = false;
+            // Its move is gone with it, so its button goes too instead of lingering over the level.
+            anterior.botonHabilidad.SceneObject.SetActive(false);
+            anterior.botonHabilidad.Interactable = false;
+        }
         if (ball != null) ball.isPickable = true;
         ActivarDesactivarBotones(true);
         if (ball != null)
@@ -99,16 +116,18 @@ public partial class CanvasGameManager
             Tweens.AnchorPosY(Rect(perdiste), LugaresHud.PerdisteFuera, 0.5f).OnComplete(() => perdiste.SetActive(false));
         if (hudScore2.SceneObject.ActiveSelf)
             Tweens.AnchorPosY(hudScore2, LugaresHud.Puntuacion2Fuera, 1f).OnComplete(() => hudScore2.SceneObject.SetActive(false));
-        if (botonActivables[2].SceneObject.ActiveSelf)
+        if (botonActivables[BotonContinuar].SceneObject.ActiveSelf)
         {
-            botonActivables[2].SceneObject.SetActive(false);
-            Rect(botonActivables[2]).AnchoredPosition = new Vector2(LugaresHud.ContinuarFuera, LugaresHud.ContinuarAltura);
+            botonActivables[BotonContinuar].SceneObject.SetActive(false);
+            Rect(botonActivables[BotonContinuar]).AnchoredPosition = new Vector2(LugaresHud.ContinuarFuera, LugaresHud.ContinuarAltura);
         }
-        botonActivables[1].Interactable = true;
-        botonActivables[3].Interactable = false;
+        botonActivables[BotonReiniciar].Interactable = true;
+        botonActivables[BotonSalir].Interactable = false;
         activadorBloquesPuntos = true;
         activarHabil1 = false;
         activarHabil3 = false;
+        rayoEnPelota = 0;
+        rayo?.Apagar();
         ActivarDesactivarBotones(false);
         line.Enabled = false;
         line2.Enabled = false;
@@ -138,9 +157,9 @@ public partial class CanvasGameManager
         hudScore.SceneObject.SetActive(true);
         hudPersonajes.SceneObject.SetActive(true);
         hudPersonajes.AnchoredPosition = new Vector2(0f, PanelPersonajesOculto);
-        Tweens.AnchorPosX(Rect(botonActivables[0]), LugaresHud.SiguienteFuera, 0.5f);
-        Tweens.AnchorPosY(Rect(botonActivables[1]), LugaresHud.ReiniciarFuera, 0.5f);
-        Tweens.AnchorPosX(Rect(botonActivables[3]), LugaresHud.SalirFuera, 0.5f);
+        Tweens.AnchorPosX(Rect(botonActivables[BotonSiguienteNivel]), LugaresHud.SiguienteFuera, 0.5f);
+        Tweens.AnchorPosY(Rect(botonActivables[BotonReiniciar]), LugaresHud.ReiniciarFuera, 0.5f);
+        Tweens.AnchorPosX(Rect(botonActivables[BotonSalir]), LugaresHud.SalirFuera, 0.5f);
         estrellas.SetActive(false);
         ResetearHud();
     }
@@ -166,6 +185,7 @@ public partial class CanvasGameManager
         ball.spriteRenderer.Enabled = true;
         ball.spriteRenderer.Sprite = c.sprites[0];
         ball.activableHabilidad = false;
+        ball.ReiniciarControles();
         ball.LimpiarParticulas();
         b.SetActive(false);
         ball.tipoDeHabilidad = tipo;

@@ -56,11 +56,11 @@ public partial class CanvasGameManager
         textPuntuacion2.Value = score.ToString();
         yield return Routines.Wait(1f);
         if (Time.TimeScale != 1f) yield break; // the level is already over: a loss stands
-        MostrarBoton(1);
-        Tweens.AnchorPosY(Rect(botonActivables[1]), LugaresHud.ReiniciarDentro, 0.5f);
-        MostrarBoton(2);
-        botonActivables[2].Interactable = true;
-        Tweens.AnchorPosX(Rect(botonActivables[2]), LugaresHud.ContinuarDentro, 0.5f);
+        MostrarBoton(BotonReiniciar);
+        Tweens.AnchorPosY(Rect(botonActivables[BotonReiniciar]), LugaresHud.ReiniciarDentro, 0.5f);
+        MostrarBoton(BotonContinuar);
+        botonActivables[BotonContinuar].Interactable = true;
+        Tweens.AnchorPosX(Rect(botonActivables[BotonContinuar]), LugaresHud.ContinuarDentro, 0.5f);
     }
 
     void MostrarBoton(int i) => botonActivables[i].SceneObject.SetActive(true);

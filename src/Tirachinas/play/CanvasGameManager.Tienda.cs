@@ -14,8 +14,8 @@ public partial class CanvasGameManager
         var costos = audiosUIyEfectos.costosHabilidades;
         int costo = costos[k].costo;
         if (Ads.coins < costo) return;
-        Ads.coins -= costo;
-        Ads.cantidad[k] += 1;
+        Ads.SumarMonedas(-costo);
+        Ads.SumarCargas(k, 1);
         cantidadHabilidades[k].Value = Ads.cantidad[k].ToString();
         coinsTextShop.Value = Ads.coins.ToString();
         Ads.Guardar();
@@ -23,10 +23,7 @@ public partial class CanvasGameManager
 
         // The slot has a charge now; an ability already in effect stays off, as the bar's rules say.
         botonesHabilidades[k].Interactable = true;
-        if (activarHabil1) botonesHabilidades[0].Interactable = false;
-        if (spawn >= 1 && pelotas.Count >= spawn && pelotas[spawn - 1].Transform.LocalScale.X > EscalaNormal)
-            botonesHabilidades[1].Interactable = false;
-        if (activarHabil3) botonesHabilidades[2].Interactable = false;
+        ApagarHabilidadesEnEfecto();
         for (int i = 0; i < 5; i++)
             if (costos[i].costo > Ads.coins) botonesHabilidadesShop[i].Interactable = false;
     }
@@ -48,7 +45,7 @@ public partial class CanvasGameManager
     public void AumentoHabilidadesPrueba(int tipo)
     {
         int k = tipo - 1;
-        Ads.cantidad[k] += 1;
+        Ads.SumarCargas(k, 1);
         cantidadHabilidades[k].Value = Ads.cantidad[k].ToString();
     }
 

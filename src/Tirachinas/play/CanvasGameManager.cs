@@ -13,6 +13,18 @@ public partial class CanvasGameManager : Component
     /// <summary>The one manager of the game scene; set when it is created, never cleared.</summary>
     public static CanvasGameManager gm = null!;
 
+    /// <summary>The level-end buttons in <see cref="botonActivables"/>.</summary>
+    public const int BotonSiguienteNivel = 0, BotonReiniciar = 1, BotonContinuar = 2, BotonSalir = 3;
+
+    /// <summary>
+    /// The ability-bar slots in <see cref="botonesHabilidades"/> and the charge lists (slot i is
+    /// ability type i + 1): trajectory preview, big ball, stronger pull, lightning, shield.
+    /// </summary>
+    public const int SlotTrayectoria = 0, SlotGrande = 1, SlotPotencia = 2, SlotRayo = 3, SlotEscudo = 4;
+
+    /// <summary>How many slots the ability bar and the shop have.</summary>
+    public const int Slots = 5;
+
     public SceneObject pause = null!;
     public SceneObject estrellas = null!;
     public SceneObject perdiste = null!;
@@ -70,4 +82,7 @@ public partial class CanvasGameManager : Component
 
     /// <summary>The number of the level being played, in the score panel; the player-level display never shows it.</summary>
     public Text? textoNivel;
+
+    /// <summary>The HUD's tooltip box.</summary>
+    public Globo? globo;
 }

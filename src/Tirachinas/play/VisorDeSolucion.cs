@@ -113,16 +113,7 @@ public sealed class VisorDeSolucion : Component
         return punto.X >= esquinas[0].X && punto.X <= esquinas[2].X && punto.Y >= esquinas[0].Y && punto.Y <= esquinas[2].Y;
     }
 
-    static void Neutral(InputFrame frame)
-    {
-        var vacio = new InputFrame();
-        frame.MousePosition = vacio.MousePosition;
-        frame.MouseButtons = 0;
-        frame.Wheel = 0;
-        frame.Touches.Clear();
-        frame.KeysHeld.Clear();
-        frame.Typed.Clear();
-    }
+    static void Neutral(InputFrame frame) => InputCodec.Clear(frame);
 
     /// <summary>Back to the player: their progress and saving, the app's own clock and input, and the level afresh.</summary>
     void Terminar()

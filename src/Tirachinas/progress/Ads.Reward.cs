@@ -60,7 +60,7 @@ public partial class Ads
     /// <summary>The video was watched to the end: 50 coins, shown at once in the menu and saved.</summary>
     public void HandleRewardBasedVideoRewarded(object? sender, EventArgs args)
     {
-        coins += MonedasPorVideo;
+        SumarMonedas(MonedasPorVideo);
         var menu = LevelManager.levelManager;
         if (menu != null && menu.App == App && !menu.SceneObject.IsDestroyed) menu.ActualizarCoins();
         Guardar();

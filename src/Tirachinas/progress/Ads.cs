@@ -24,6 +24,7 @@ public partial class Ads : Component
 
         carpetaDatos = App.DataPath;
         registro = App.Log;
+        lector = App.ReadFile;
         Cargar();
 
         App.TargetFrameRate = 999;

@@ -102,7 +102,7 @@ public static class FormatoGuardado
         {
             throw new InvalidDataException("the file ends before the record does (truncated)", e);
         }
-        catch (Exception e) when (e is SerializationException or NotSupportedException
+        catch (Exception e) when (e is SerializationException or NotSupportedException or IOException
                                       or DecoderFallbackException or ArgumentException or FormatException
                                       or OverflowException or InvalidCastException)
         {

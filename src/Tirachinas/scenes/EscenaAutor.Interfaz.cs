@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tirachinas.Authoring;
 using Tirachinas.Engine;
 using Tirachinas.UI;
 using static Tirachinas.UI.KitInterfaz;

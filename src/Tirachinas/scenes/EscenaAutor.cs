@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Tirachinas.Content;
 using Tirachinas.Content.Json;
+using Tirachinas.Authoring;
 using Tirachinas.Engine;
 
 namespace Tirachinas.Scenes;
@@ -127,13 +128,5 @@ public static partial class EscenaAutor
         var r = o.AddComponent<SpriteRenderer>();
         r.Sprite = honda.App.Assets.LoadSprite(sprite);
         r.SortingOrder = orden;
-    }
-
-    /// <summary>The level file form of a captured definition; the terrain shape keeps its name even when no template has it.</summary>
-    public static NivelJson ArchivoDe(NivelesSo nivel, NivelJson original)
-    {
-        var json = NivelJson.Desde(nivel);
-        json.prefapSpriteShape = nivel.prefapSpriteShape?.Name ?? original.prefapSpriteShape;
-        return json;
     }
 }

@@ -20,7 +20,7 @@ public static partial class EscenaJuego
     /// <summary>The dragged ball's grab area (radius 1.75 in the world) touches this ring once pulled about 1 unit.</summary>
     const float RadioSonidoElastico = 2.8f;
 
-    static partial void ConstruirHonda(Contexto ctx)
+    static void ConstruirHonda(Contexto ctx)
     {
         var app = ctx.App;
         var gm = ctx.Gestor;
@@ -61,6 +61,35 @@ public static partial class EscenaJuego
         var borde = zona.AddComponent<EdgeCollider2D>();
         borde.Points = anillo;
         borde.IsTrigger = true;
+
+        gm.rayo = Rayo(app);
+    }
+
+    /// <summary>The lightning of the ability bar: a pale bolt and, where it lands, a small explosion area.</summary>
+    static Launch.Rayo Rayo(App app)
+    {
+        var o = new SceneObject(app, "Rayo");
+        var rayo = o.AddComponent<Launch.Rayo>();
+        rayo.linea = o.AddComponent<LineRenderer>();
+        rayo.linea.StartWidth = 0.35f;
+        rayo.linea.EndWidth = 0.2f;
+        rayo.linea.StartColor = rayo.linea.EndColor = new Color(1f, 0.97f, 0.7f, 1f);
+        rayo.linea.SortingOrder = 30;
+        rayo.linea.Enabled = false;
+
+        var area = new SceneObject(app, "AreaRayo", o) { Tag = "ExplosionTanque" };
+        var cuerpo = area.AddComponent<Rigidbody2D>();
+        cuerpo.IsKinematic = true;
+        var circulo = area.AddComponent<CircleCollider2D>();
+        circulo.Radius = Launch.Rayo.RadioExplosion;
+        circulo.IsTrigger = true;
+        rayo.explosion = RecursosJuego.Contenido(app).ExplosionTanque;
+        rayo.destello = area.AddComponent<SpriteRenderer>();
+        rayo.destello.Sprite = rayo.explosion.spriteDefault;
+        rayo.destello.SortingOrder = 30;
+        area.SetActive(false);
+        rayo.area = area;
+        return rayo;
     }
 
     const float EscalaPoste = 1.15f;

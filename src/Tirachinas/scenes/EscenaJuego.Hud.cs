@@ -31,7 +31,7 @@ public static partial class EscenaJuego
     static EstiloTexto EnPanel(float letra, TextAlignment alineacion = TextAlignment.Center) =>
         new(letra, TintaPanel, alineacion, Contorno.Ninguno);
 
-    static partial void ConstruirHud(Contexto ctx)
+    static void ConstruirHud(Contexto ctx)
     {
         var app = ctx.App;
         var gm = ctx.Gestor;
@@ -49,6 +49,7 @@ public static partial class EscenaJuego
         BotonesFinDeNivel(canvas, gm);
         Tienda(canvas, gm);
         PanelPausa(canvas, gm);
+        gm.globo = Globo(canvas);
     }
 
     /// <summary>
@@ -76,6 +77,7 @@ public static partial class EscenaJuego
 
         gm.botonPausa = Boton(hud.SceneObject, "BotonPausa", Ancla.Izquierda, new Posicion(85f, 0f), Tamano.Cuadrado(110f), "sprites/ui/button_pause.png", conservarAspecto: true);
         gm.botonPausa.OnClick.AddListener(gm.PauseEntrar);
+        ConAyuda(gm.botonPausa, TextosDeAyuda.Pausa);
 
         // The player level: a bar and a number that give way to the maximum-level marker once the bar is in.
         var xp = Rect(hud.SceneObject, "Xp", Ancla.Izquierda, new Posicion(290f, 0f), new Tamano(250f, 110f));
@@ -93,13 +95,20 @@ public static partial class EscenaJuego
 
         // The ability bar: five charged slots with their counts, then the shop.
         var barraHabilidades = Rect(hud.SceneObject, "BarraHabilidades", Ancla.Centro, new Posicion(-40f, 0f), new Tamano(660f, 130f));
+        var aspecto = barraHabilidades.SceneObject.AddComponent<AspectoHabilidades>();
+        aspecto.botones = new Button[CanvasGameManager.Slots];
+        aspecto.halos = new SceneObject[CanvasGameManager.Slots];
+        aspecto.apagado = NoAhora;
         for (int i = 0; i < 5; i++)
         {
             int tipo = i + 1;
+            aspecto.halos[i] = Halo(barraHabilidades.SceneObject, tipo, new Posicion(-260f + 130f * i, 0f));
             var boton = Boton(barraHabilidades.SceneObject, $"Habilidad{tipo}", Ancla.Centro, new Posicion(-260f + 130f * i, 0f), Tamano.Cuadrado(110f),
                 $"sprites/ui/ability_{tipo}.png", conservarAspecto: true);
             boton.OnClick.AddListener(() => gm.TipoDeHabilidades(tipo));
             gm.botonesHabilidades[i] = boton;
+            aspecto.botones[i] = boton;
+            ConAyuda(boton, TextosDeAyuda.Habilidades[i]);
             var cuenta = Etiqueta(boton.SceneObject, "Cantidad", Ancla.AbajoDerecha, new Posicion(-4f, 4f), new Tamano(70f, 44f),
                 Blanco(36f, TextAlignment.BottomRight) with { Contorno = new Contorno(ColorContorno, 3f) }, "0", Pivote.AbajoDerecha);
             gm.cantidadHabilidades[i] = cuenta;
@@ -107,6 +116,7 @@ public static partial class EscenaJuego
         }
         gm.botonShop = Boton(hud.SceneObject, "BotonShop", Ancla.Centro, new Posicion(360f, 0f), Tamano.Cuadrado(110f), "sprites/ui/button_shop.png", conservarAspecto: true);
         gm.botonShop.OnClick.AddListener(gm.AbrirTienda);
+        ConAyuda(gm.botonShop, TextosDeAyuda.Tienda);
         // Off until a ball is loaded: faded and grey, so it reads as "not now" rather than as pressed.
         gm.botonShop.DisabledColor = NoAhora;
     }
@@ -135,21 +145,76 @@ public static partial class EscenaJuego
         var panel = Rect(canvas, "HudPersonajes", Ancla.AbajoIzquierda, new Posicion(0f, CanvasGameManager.PanelPersonajesOculto), new Tamano(820f, 215f), Pivote.Izquierda);
         gm.hudPersonajes = panel;
         var fila = panel.SceneObject.AddComponent<FilaDeBotones>();
+        fila.primero = PrimeraCarta;
+        fila.paso = PasoCartas;
         fila.botones = new RectTransform[4];
         for (int i = 0; i < 4; i++)
         {
             int tipo = i + 1;
-            var boton = Boton(panel.SceneObject, $"Personaje{tipo}", Ancla.Izquierda, new Posicion(105f + 190f * i, 0f), Tamano.Cuadrado(170f),
+            var boton = Boton(panel.SceneObject, $"Personaje{tipo}", Ancla.Izquierda, new Posicion(PrimeraCarta + PasoCartas * i, 0f), Tamano.Cuadrado(LadoCarta),
                 "sprites/ui/character_slot.png", conservarAspecto: true);
             boton.DisabledColor = Dorado;
             boton.OnClick.AddListener(() => gm.BotonesPersonajes(tipo));
             gm.botonesPersonajes[i] = boton;
-            var retrato = Imagen(Rect(boton.SceneObject, "Retrato", Ancla.Centro, new Posicion(0f, 4f), Tamano.Cuadrado(136f)).SceneObject, null);
+            // Its text names the level's character; the manager writes it when it fills the panel.
+            boton.SceneObject.AddComponent<Ayuda>();
+            var retrato = Imagen(Rect(boton.SceneObject, "Retrato", Ancla.Centro, new Posicion(0f, 4f), Tamano.Cuadrado(LadoCarta * 0.8f)).SceneObject, null);
             retrato.PreserveAspect = true;
             retrato.RaycastTarget = false;
             gm.imagenPersonajes[i] = retrato;
             fila.botones[i] = boton.SceneObject.GetComponent<RectTransform>()!;
         }
+        Invitacion(panel, fila.botones);
+    }
+
+    /// <summary>
+    /// The cards' size, the first one's centre from the left edge and the distance between centres:
+    /// the row ends left of the slingshot in the view that the opening hands over (the slingshot a
+    /// little left of the middle), so no card hides it.
+    /// </summary>
+    const float LadoCarta = 150f, PrimeraCarta = 95f, PasoCartas = 168f;
+
+    /// <summary>"Elige un personaje" over the cards, with their pulse, while the level waits for the first choice.</summary>
+    static void Invitacion(RectTransform panel, RectTransform[] cartas)
+    {
+        var guia = panel.SceneObject.AddComponent<GuiaPersonajes>();
+        guia.cartas = cartas;
+        var etiqueta = Etiqueta(panel.SceneObject, "EligeUnPersonaje", Ancla.Izquierda, new Posicion(20f, 132f), new Tamano(760f, 60f),
+            Blanco(46f, TextAlignment.Left) with { Contorno = new Contorno(ColorContorno, 4f) }, "Elige un personaje", Pivote.Izquierda);
+        etiqueta.SceneObject.SetActive(false);
+        guia.etiqueta = etiqueta.SceneObject;
+    }
+
+    /// <summary>The halo behind ability slot <paramref name="tipo"/>, lit while the slot is in effect (drawn under its button).</summary>
+    static SceneObject Halo(SceneObject barra, int tipo, Posicion posicion)
+    {
+        var halo = Decorado(barra, $"Halo{tipo}", Ancla.Centro, posicion, Tamano.Cuadrado(150f), Cargar(barra.App, "sprites/ui/slot_glow.png")).SceneObject;
+        halo.SetActive(false);
+        return halo;
+    }
+
+    /// <summary>A tooltip on a control (or any rectangle that takes the pointer).</summary>
+    static void ConAyuda(Component c, (string Titulo, string Texto) ayuda) => c.SceneObject.AddComponent<Ayuda>().Poner(ayuda);
+
+    /// <summary>The tooltip box, drawn over everything and never taking the pointer.</summary>
+    static Play.Globo Globo(SceneObject canvas)
+    {
+        var caja = Rect(canvas, "Globo", Ancla.AbajoIzquierda, Posicion.Cero, new Tamano(600f, 190f), new Pivote(0f, 0f));
+        var fondo = Imagen(caja.SceneObject, "sprites/ui/panel_small.png");
+        fondo.RaycastTarget = false;
+        var titulo = Etiqueta(caja.SceneObject, "Titulo", Ancla.ArribaIzquierda, new Posicion(46f, -28f), new Tamano(520f, 44f),
+            EnPanel(34f, TextAlignment.Left), pivote: Pivote.ArribaIzquierda);
+        var texto = Etiqueta(caja.SceneObject, "Texto", Ancla.ArribaIzquierda, new Posicion(46f, -74f), new Tamano(520f, 100f),
+            EnPanel(25f, TextAlignment.TopLeft), pivote: Pivote.ArribaIzquierda);
+        titulo.RaycastTarget = false;
+        texto.RaycastTarget = false;
+        caja.SceneObject.SetActive(false);
+        var globo = canvas.AddComponent<Play.Globo>();
+        globo.caja = caja;
+        globo.titulo = titulo;
+        globo.texto = texto;
+        globo.canvas = canvas.GetComponent<Canvas>()!;
+        return globo;
     }
 
     /// <summary>A padlock over a button; the ability bar's switch keeps it hidden (every slot is open).</summary>

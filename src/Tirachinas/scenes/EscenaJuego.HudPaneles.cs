@@ -49,6 +49,7 @@ public static partial class EscenaJuego
         // Pivot on its left edge, so the counter's pulse grows away from the icon.
         gm.coinsTextWinner = Etiqueta(monedas.SceneObject, "CoinsTextWinner", Ancla.Centro, new Posicion(52f, -16f), new Tamano(200f, 80f),
             Blanco(60f, TextAlignment.Left), "0", Pivote.Izquierda);
+        LugaresDeMonedas(monedas.SceneObject, gm);
         for (int i = 0; i < 6; i++)
         {
             var moneda = Rect(monedas.SceneObject, $"Moneda{i}", Ancla.Centro, Posicion.Cero, Tamano.Cuadrado(70f));
@@ -70,6 +71,20 @@ public static partial class EscenaJuego
         gm.hudScore2 = score;
         gm.coinsTextWinner.Transform.LocalScale = Vector3.One;
         gm.ResetearHud();
+    }
+
+    /// <summary>The six coin places of the win screen, where the coins wait; each shows empty when its coin was not earned.</summary>
+    static void LugaresDeMonedas(SceneObject monedas, CanvasGameManager gm)
+    {
+        var vacia = Cargar(monedas.App, "sprites/ui/coin_empty.png");
+        gm.lugaresCoins = new SceneObject[CanvasGameManager.PosicionesCoins.Length];
+        for (int i = 0; i < gm.lugaresCoins.Length; i++)
+        {
+            var p = CanvasGameManager.PosicionesCoins[i];
+            var lugar = Decorado(monedas, $"LugarMoneda{i}", Ancla.Centro, new Posicion(p.X, p.Y), Tamano.Cuadrado(70f), vacia).SceneObject;
+            lugar.SetActive(false);
+            gm.lugaresCoins[i] = lugar;
+        }
     }
 
     /// <summary>The loss panel: in at y 150, away at 800.</summary>
@@ -94,18 +109,22 @@ public static partial class EscenaJuego
     {
         var siguiente = Boton(canvas, "BotonSiguienteNivel", Ancla.Derecha, new Posicion(LugaresHud.SiguienteFuera, LugaresHud.AlturaLateral), Tamano.Cuadrado(150f), "sprites/ui/button_next.png", conservarAspecto: true);
         siguiente.OnClick.AddListener(gm.SiguienteNivel);
+        ConAyuda(siguiente, TextosDeAyuda.SiguienteNivel);
         var reiniciar = Boton(canvas, "BotonReiniciar", Ancla.Abajo, new Posicion(0f, LugaresHud.ReiniciarFuera), Tamano.Cuadrado(150f), "sprites/ui/button_restart.png", conservarAspecto: true);
         reiniciar.OnClick.AddListener(gm.Reiniciar);
+        ConAyuda(reiniciar, TextosDeAyuda.Reiniciar);
         var continuar = Boton(canvas, "BotonContinuar", Ancla.AbajoDerecha, new Posicion(LugaresHud.ContinuarFuera, LugaresHud.ContinuarAltura), Tamano.Cuadrado(150f), "sprites/ui/button_play.png", conservarAspecto: true);
         continuar.OnClick.AddListener(gm.BotonSiguiente);
+        ConAyuda(continuar, TextosDeAyuda.Continuar);
         continuar.SceneObject.SetActive(false);
         var salir = Boton(canvas, "BotonSalir", Ancla.Izquierda, new Posicion(LugaresHud.SalirFuera, LugaresHud.AlturaLateral), Tamano.Cuadrado(150f), "sprites/ui/button_menu.png", conservarAspecto: true);
         salir.OnClick.AddListener(gm.Salir);
+        ConAyuda(salir, TextosDeAyuda.Menu);
         salir.Interactable = false;
-        gm.botonActivables[0] = siguiente;
-        gm.botonActivables[1] = reiniciar;
-        gm.botonActivables[2] = continuar;
-        gm.botonActivables[3] = salir;
+        gm.botonActivables[CanvasGameManager.BotonSiguienteNivel] = siguiente;
+        gm.botonActivables[CanvasGameManager.BotonReiniciar] = reiniciar;
+        gm.botonActivables[CanvasGameManager.BotonContinuar] = continuar;
+        gm.botonActivables[CanvasGameManager.BotonSalir] = salir;
 
         var atenuado = gm.hudPersonajes.SceneObject.AddComponent<AtenuadoFinDeNivel>();
         atenuado.continuar = continuar;
@@ -126,6 +145,7 @@ public static partial class EscenaJuego
 
         var cerrar = Boton(panel.SceneObject, "Cerrar", Ancla.ArribaDerecha, new Posicion(-10f, -10f), Tamano.Cuadrado(100f), "sprites/ui/button_close.png", conservarAspecto: true);
         cerrar.OnClick.AddListener(() => gm.shop.SetActive(false));
+        ConAyuda(cerrar, TextosDeAyuda.CerrarTienda);
 
         var costos = gm.audiosUIyEfectos.costosHabilidades;
         for (int i = 0; i < 5; i++)
@@ -135,7 +155,9 @@ public static partial class EscenaJuego
             var hueco = Rect(panel.SceneObject, $"Habilidad{tipo}", Ancla.Centro, new Posicion(x, -30f), new Tamano(180f, 380f));
             var fondo = Imagen(hueco.SceneObject, "sprites/ui/panel_small.png");
             fondo.Color = new Color(0.2f, 0.22f, 0.32f, 0.55f);
-            fondo.RaycastTarget = false;
+            // The item's box takes the pointer (pressing it does nothing) so that its tooltip shows anywhere over it.
+            var (nombre, efecto) = TextosDeAyuda.Habilidades[i];
+            ConAyuda(fondo, (nombre, efecto + "\n" + TextosDeAyuda.Compra(i < costos.Count ? costos[i].costo : 0)));
             Imagen(Rect(hueco.SceneObject, "Icono", Ancla.Centro, new Posicion(0f, 110f), Tamano.Cuadrado(120f)).SceneObject, $"sprites/ui/ability_{tipo}.png").RaycastTarget = false;
             Imagen(Rect(hueco.SceneObject, "Coin", Ancla.Centro, new Posicion(-36f, 10f), Tamano.Cuadrado(48f)).SceneObject, "sprites/ui/coin.png").RaycastTarget = false;
             Etiqueta(hueco.SceneObject, "Precio", Ancla.Centro, new Posicion(44f, 10f), new Tamano(80f, 60f), EnPanel(48f, TextAlignment.Left),
@@ -162,11 +184,13 @@ public static partial class EscenaJuego
             ("sprites/ui/button_restart.png", "Reiniciar", gm.Reiniciar),
             ("sprites/ui/button_menu.png", "Menú", gm.Salir),
         ];
+        (string, string)[] ayudas = [TextosDeAyuda.Seguir, TextosDeAyuda.Reiniciar, TextosDeAyuda.Menu];
         for (int i = 0; i < botones.Length; i++)
         {
             var (sprite, rotulo, accion) = botones[i];
             var boton = Boton(panel.SceneObject, rotulo, Ancla.Centro, new Posicion(-220f + 220f * i, -10f), Tamano.Cuadrado(160f), sprite, conservarAspecto: true);
             boton.OnClick.AddListener(accion);
+            ConAyuda(boton, ayudas[i]);
             Etiqueta(panel.SceneObject, rotulo + "Rotulo", Ancla.Centro, new Posicion(-220f + 220f * i, -135f), new Tamano(210f, 56f), EnPanel(40f), rotulo);
         }
         pausa.SetActive(false);

@@ -9,8 +9,8 @@ namespace Tirachinas.Scenes;
 
 /// <summary>
 /// The game scene, built part by part: the level world (scenery, bounds, pools, manager, camera),
-/// then the slingshot, the camera's behaviour and the HUD. Each part lives in its own file; a part
-/// that is not there yet is simply skipped.
+/// then the slingshot, the camera's behaviour and the HUD, called in that order. Each part lives in
+/// its own file.
 /// </summary>
 public static partial class EscenaJuego
 {
@@ -52,18 +52,9 @@ public static partial class EscenaJuego
     {
         var ctx = new Contexto(scene, RecursosJuego.Contenido(scene.App));
         scene.Gravity = new Vector2(0f, -9.81f);
-        ConstruirMundo(ctx);
-        ConstruirHonda(ctx);
-        ConstruirCamara(ctx);
-        ConstruirHud(ctx);
+        ConstruirMundo(ctx);    // scenery, bounds, pools, manager, camera object
+        ConstruirHonda(ctx);    // the slingshot, its rubber band and the balls' anchors
+        ConstruirCamara(ctx);   // the camera's behaviour
+        ConstruirHud(ctx);      // the HUD canvas; wires the manager's UI fields
     }
-
-    /// <summary>The slingshot, its rubber band and the balls' anchors.</summary>
-    static partial void ConstruirHonda(Contexto ctx);
-
-    /// <summary>The camera's behaviour on <see cref="Contexto.Camara"/>.</summary>
-    static partial void ConstruirCamara(Contexto ctx);
-
-    /// <summary>The HUD canvas: panels, labels, buttons, shop; wires the manager's UI fields.</summary>
-    static partial void ConstruirHud(Contexto ctx);
 }

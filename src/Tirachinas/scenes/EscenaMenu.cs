@@ -76,6 +76,7 @@ public static class EscenaMenu
         PanelMapas(lm, mapas, principal, audios);
         PanelNiveles(lm, niveles, mapas);
         Monedas(lm, canvasObj);
+        Aviso(canvasObj);
 
         mapas.SetActive(false);
         niveles.SetActive(false);
@@ -241,5 +242,16 @@ public static class EscenaMenu
             "+" + Ads.MonedasPorVideo);
         premio.Color = Oro;
         Decorado(video.SceneObject, "Moneda", Ancla.Centro, new Posicion(70f, -100f), Tamano.Cuadrado(54f), Cargar(app, "sprites/ui/coin.png"));
+    }
+
+    /// <summary>The notice along the bottom edge, over everything, shown only when a saved file cannot be read.</summary>
+    static void Aviso(SceneObject canvas)
+    {
+        var fondo = Decorado(canvas, "Aviso", Ancla.Abajo, new Posicion(0f, 44f), new Tamano(1340f, 72f), null,
+            new Color(0.1f, 0.06f, 0.04f, 0.72f), new Pivote(0.5f, 0f));
+        var texto = Etiqueta(fondo.SceneObject, "TextoAviso", Ancla.Centro, Posicion.Cero, new Tamano(1300f, 72f), Blanco(40f, TextAlignment.Center));
+        var aviso = fondo.SceneObject.AddComponent<AvisoDeGuardado>();
+        aviso.panel = fondo.SceneObject;
+        aviso.texto = texto;
     }
 }

@@ -69,7 +69,10 @@ public static class PlantillasLanzamiento
             rate: 7f, size: new MinMaxFloat(0.15f, 0.3f), speed: new MinMaxFloat(0.6f, 1.6f), lifetime: new MinMaxFloat(0.6f, 1f), gravity: 0.35f, OrdenPlumas);
         if (personajes.Length > 0) personajes[0].TipoDeParticula(b.particulasPlumas);
 
-        b.botonHabilidad = BotonHabilidad(o, app.Assets.LoadSprite("sprites/ui/ability_4.png"), b);
+        b.iconosMovimiento = new Sprite?[6];
+        for (int t = 1; t <= 5; t++) b.iconosMovimiento[t] = app.Assets.LoadSprite($"sprites/ui/move_{t}.png");
+        b.botonHabilidad = BotonHabilidad(o, b.iconosMovimiento[1]!, b);
+        b.escudoVisual = Escudo(o);
         return o;
     }
 
@@ -85,6 +88,27 @@ public static class PlantillasLanzamiento
         l.StartWidth = l.EndWidth = 0.3f;
         l.StartColor = l.EndColor = new Color(0.33f, 0.19f, 0.1f);
         l.SortingOrder = OrdenCuero;
+        o.SetActive(false);
+        return o;
+    }
+
+    /// <summary>The shield of the ability bar: a pale blue ring round the ball, shown while it holds.</summary>
+    static SceneObject Escudo(SceneObject pelota)
+    {
+        var o = new SceneObject(pelota.App, "Escudo", pelota);
+        var l = o.AddComponent<LineRenderer>();
+        l.UseWorldSpace = false;
+        const int lados = 28;
+        var anillo = new Vector3[lados + 1];
+        for (int i = 0; i <= lados; i++)
+        {
+            float a = MathF.Tau * i / lados;
+            anillo[i] = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * 1.35f;
+        }
+        l.SetPositions(anillo);
+        l.StartWidth = l.EndWidth = 0.22f;
+        l.StartColor = l.EndColor = new Color(0.55f, 0.85f, 1f, 0.85f);
+        l.SortingOrder = OrdenPlumas;
         o.SetActive(false);
         return o;
     }
@@ -124,13 +148,14 @@ public static class PlantillasLanzamiento
         var canvas = o.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.SortingOrder = OrdenBoton;
-        o.GetComponent<RectTransform>()!.SizeDelta = new Vector2(1.1f, 1.1f);
+        o.GetComponent<RectTransform>()!.SizeDelta = new Vector2(1.5f, 1.5f);
         var imagen = o.AddComponent<Image>();
         imagen.Sprite = sprite;
         imagen.PreserveAspect = true;
         var boton = o.AddComponent<Button>();
         boton.Interactable = false;
         boton.OnClick.AddListener(ball.Habilidades);
+        o.AddComponent<Play.Ayuda>();
         o.SetActive(false);
         return boton;
     }

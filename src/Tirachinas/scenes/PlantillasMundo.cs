@@ -238,7 +238,7 @@ public static class PlantillasMundo
     /// A floating label on an inactive child: a world-space canvas whose units are world units, so
     /// at scale 1 its text stands 0.9 units tall. It starts at scale 0; a break pops it up to 1 and back.
     /// </summary>
-    static RectTransform Etiqueta(SceneObject padre, string texto, Color color)
+    static TextoFlotante Etiqueta(SceneObject padre, string texto, Color color)
     {
         var o = new SceneObject(padre.App, "TextoFlotante", padre);
         o.Transform.LocalScale = Vector3.Zero;
@@ -254,7 +254,9 @@ public static class PlantillasMundo
         t.Alignment = TextAlignment.Center;
         t.Outline = new Color(0.15f, 0.1f, 0.05f);
         t.OutlineWidth = 0.06f; // canvas units are world units here
+        var flotante = o.AddComponent<TextoFlotante>();
+        flotante.duenio = padre.Transform;
         o.SetActive(false);
-        return rect;
+        return flotante;
     }
 }

@@ -16,7 +16,7 @@ public class Bloques : Component
     public ParticleSystem particula = null!;
 
     /// <summary>The floating label of a break, on a child object that is inactive while the block is whole.</summary>
-    public RectTransform textoFlotantes = null!;
+    public TextoFlotante textoFlotantes = null!;
 
     public SpriteRenderer spriteRenderer = null!;
     public Rigidbody2D rb = null!;
@@ -33,8 +33,6 @@ public class Bloques : Component
     /// <summary>Slowest contact, squared, that marks the block (1.5 units/s).</summary>
     const float VelocidadDano2 = 2.25f;
 
-    Action parent = null!;
-
     /// <summary>The block's type, or null for an index outside the content's list (such a block stays inert).</summary>
     SpritesSo? Tipo
     {
@@ -44,8 +42,6 @@ public class Bloques : Component
             return (uint)tipoDeSprite < (uint)tipos.Length ? tipos[tipoDeSprite] : null;
         }
     }
-
-    protected override void Awake() => parent = Parent;
 
     /// <summary>
     /// Places the block: whole again, kinematic and asleep, it flies from where it stands to
@@ -72,8 +68,7 @@ public class Bloques : Component
     {
         DesactivarComponentes();
         textoFlotantes.SceneObject.SetActive(false);
-        Tweens.Scale(textoFlotantes.Transform, Vector3.Zero, 0.5f);
-        Parent();
+        textoFlotantes.Recoger();
         particula.Clear();
         particula.SceneObject.SetActive(false);
         Tweens.Move(Transform, Transform.Position, 1.3f);
@@ -141,12 +136,7 @@ public class Bloques : Component
     /// <summary>The label pops up where the block broke, the burst plays, and the block is put away 1.5 s later.</summary>
     void TextosFlotantes()
     {
-        var etiqueta = textoFlotantes.Transform;
-        etiqueta.SceneObject.SetActive(true);
-        etiqueta.SetParent(null, true);
-        etiqueta.Position = Transform.Position;
-        etiqueta.EulerZ = 0f;
-        Tweens.Scale(etiqueta, new Vector3(1f, 1f, 0f), 0.5f).SetLoops(2, LoopType.Yoyo).OnComplete(parent);
+        textoFlotantes.Mostrar(Transform.Position, 0.5f);
 
         var tipo = Tipo;
         var sprites = spritesDeParticulas.fondos;
@@ -154,15 +144,6 @@ public class Bloques : Component
         particula.SceneObject.SetActive(true);
 
         Routines.Run(DesactivarObjectos(SceneObject));
-    }
-
-    /// <summary>The label goes back under the block, at its place, upright.</summary>
-    void Parent()
-    {
-        var etiqueta = textoFlotantes.Transform;
-        etiqueta.SetParent(Transform, true);
-        etiqueta.Position = Transform.Position;
-        etiqueta.EulerZ = 0f;
     }
 
     IEnumerator<Wait> DesactivarIsKinematic(bool isKinematic)

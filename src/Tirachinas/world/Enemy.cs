@@ -21,11 +21,9 @@ public class Enemy : Component
     public int tipoDeSprite;
 
     /// <summary>The floating label of a destruction, on its own child object.</summary>
-    public RectTransform textoFlotantes = null!;
+    public TextoFlotante textoFlotantes = null!;
 
     const float VelocidadMuerte2 = 2.25f;
-
-    Action parent = null!;
 
     SpriteEnemigos? Tipo
     {
@@ -35,8 +33,6 @@ public class Enemy : Component
             return (uint)tipoDeSprite < (uint)tipos.Length ? tipos[tipoDeSprite] : null;
         }
     }
-
-    protected override void Awake() => parent = Parent;
 
     /// <summary>
     /// Places the enemy: at its type's angle at once, kinematic and asleep, it flies to the world
@@ -60,8 +56,7 @@ public class Enemy : Component
     public void AnimacionSalida()
     {
         DesactivarComponentes();
-        Tweens.Scale(textoFlotantes.Transform, Vector3.Zero, 0.5f);
-        Parent();
+        textoFlotantes.Recoger();
         Tweens.Move(Transform, Transform.Position, 1f);
     }
 
@@ -112,21 +107,8 @@ public class Enemy : Component
 
     void TextosFlotantes()
     {
-        var etiqueta = textoFlotantes.Transform;
-        etiqueta.SceneObject.SetActive(true);
-        etiqueta.SetParent(null, true);
-        etiqueta.Position = Transform.Position;
-        etiqueta.EulerZ = 0f;
-        Tweens.Scale(etiqueta, new Vector3(1f, 1f, 0f), 0.3f).SetLoops(2, LoopType.Yoyo).OnComplete(parent);
+        textoFlotantes.Mostrar(Transform.Position, 0.3f);
         Routines.Run(DesactivarObjectos(SceneObject));
-    }
-
-    void Parent()
-    {
-        var etiqueta = textoFlotantes.Transform;
-        etiqueta.SetParent(Transform, true);
-        etiqueta.Position = Transform.Position;
-        etiqueta.EulerZ = 0f;
     }
 
     IEnumerator<Wait> DesactivarIsKinematic(bool isKinematic)

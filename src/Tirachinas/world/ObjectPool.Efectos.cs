@@ -76,30 +76,31 @@ public partial class ObjectPool
     }
 
     /// <summary>One projectile of the volley, pushed by (30, <paramref name="y"/>); it ends 6 s later.</summary>
-    public void SpawnHabilidad3(Vector3 posicion, float rotacion, int y)
+    public void SpawnHabilidad3(Vector3 posicion, float rotacion, int y) =>
+        Proyectil(TagHabilidad3, posicion, rotacion, new Vector2(30, y), vida: 6f, rotacionDelCierre: rotacion);
+
+    /// <summary>One projectile of the fan, turned <paramref name="rotacion"/> degrees and pushed by 30 <paramref name="xy"/>; it ends 5 s later.</summary>
+    public void SpawnHabilidad4(Vector3 posicion, float rotacion, Vector2 xy) =>
+        Proyectil(TagHabilidad4, posicion, rotacion, xy * 30f, vida: 5f, rotacionDelCierre: 0f);
+
+    /// <summary>
+    /// The next projectile of ring <paramref name="tag"/>, placed and pushed by <paramref name="impulso"/>;
+    /// after <paramref name="vida"/> seconds it closes with its ring's burst, turned <paramref name="rotacionDelCierre"/>.
+    /// </summary>
+    void Proyectil(int tag, Vector3 posicion, float rotacion, Vector2 impulso, float vida, float rotacionDelCierre)
     {
-        if (!poolP.TryGetValue(TagHabilidad3, out var cola) || cola.Count == 0) return;
+        if (!poolP.TryGetValue(tag, out var cola) || cola.Count == 0) return;
         var proyectil = cola.Dequeue();
         proyectil.SetActive(true);
         proyectil.Transform.Position = posicion;
         proyectil.Transform.EulerZ = rotacion;
-        Impulso(proyectil, new Vector2(30, y));
-        Routines.Run(DesactivarGameObjectHabilidades(proyectil, proyectil.Transform.Position, rotacion, 7, 6f));
+        Impulso(proyectil, impulso);
+        Routines.Run(DesactivarGameObjectHabilidades(proyectil, proyectil.Transform.Position, rotacionDelCierre, EstiloDeCierre(tag), vida));
         cola.Enqueue(proyectil);
     }
 
-    /// <summary>One projectile of the fan, turned <paramref name="rotacion"/> degrees and pushed by 30 <paramref name="xy"/>; it ends 5 s later.</summary>
-    public void SpawnHabilidad4(Vector3 posicion, float rotacion, Vector2 xy)
-    {
-        if (!poolP.TryGetValue(TagHabilidad4, out var cola) || cola.Count == 0) return;
-        var proyectil = cola.Dequeue();
-        proyectil.SetActive(true);
-        proyectil.Transform.Position = posicion;
-        proyectil.Transform.EulerZ = rotacion;
-        Impulso(proyectil, xy * 30f);
-        Routines.Run(DesactivarGameObjectHabilidades(proyectil, proyectil.Transform.Position, 0f, 8, 5f));
-        cola.Enqueue(proyectil);
-    }
+    /// <summary>The closing burst's style of a ring: styles 6, 7, 8, 9 for keys 1 to 4.</summary>
+    static int EstiloDeCierre(int tag) => tag + 5;
 
     /// <summary>Shows or hides the next dot of the ring (a hide hides whichever dot comes next, not a given one).</summary>
     public void SpwanTrayectoria(Vector3 posicion, bool activar)
@@ -117,7 +118,7 @@ public partial class ObjectPool
         for (int tag = TagHabilidad2; tag <= TagTrayectoria; tag++)
         {
             if (!poolP.TryGetValue(tag, out var cola)) continue;
-            int estilo = tag + 5; // styles 6, 7, 8, 9 for keys 1 to 4
+            int estilo = EstiloDeCierre(tag);
             for (int i = 0, n = cola.Count; i < n; i++)
             {
                 var o = cola.Dequeue();

@@ -95,7 +95,7 @@ public partial class ObjectPool : Component
 
     void PoolingBloques()
     {
-        int n = Nivel.posicioneses.Count;
+        int n = Nivel.posicioneses?.Count ?? 0;
         while (listBloques.Count < n)
             listBloques.Add(Aparcar(niveles.prefapsObjectos[0], new Vector3(45, App.Random.Range(-7, 17), 0), posicionRespawn));
         ForBloques();
@@ -103,7 +103,7 @@ public partial class ObjectPool : Component
 
     void PoolingEnemigos()
     {
-        int n = Nivel.posicionesEnemigos.Count;
+        int n = Nivel.posicionesEnemigos?.Count ?? 0;
         while (listEnemigos.Count < n)
             listEnemigos.Add(Aparcar(niveles.prefapsObjectos[1], new Vector3(App.Random.Range(-3, 45), 17, 0), null));
         ForEnemigos();
@@ -111,7 +111,7 @@ public partial class ObjectPool : Component
 
     void PoolingTanques()
     {
-        int n = Nivel.posicionesTanques.Count;
+        int n = Nivel.posicionesTanques?.Count ?? 0;
         while (listaTanques.Count < n)
             listaTanques.Add(Aparcar(niveles.prefapsObjectos[2], new Vector3(App.Random.Range(-3, 45), -18, 0), posicionRespawn));
         ForTanques();
@@ -119,7 +119,7 @@ public partial class ObjectPool : Component
 
     void PoolingObjectos()
     {
-        int n = Nivel.posicionesObjectos.Count;
+        int n = Nivel.posicionesObjectos?.Count ?? 0;
         while (listaObjectos.Count < n)
             listaObjectos.Add(Aparcar(niveles.prefapsObjectos[3], new Vector3(App.Random.Range(-3, 45), -18, 0), posicionRespawn));
         ForObjectos();
@@ -140,10 +140,12 @@ public partial class ObjectPool : Component
     void ForBloques()
     {
         var registros = Nivel.posicioneses;
+        if (registros is null) return; // content is validated on load; a level made in code may still lack a list
         int n = Math.Min(registros.Count, listBloques.Count);
         for (int i = 0; i < n; i++)
         {
             var r = registros[i];
+            if (r is null) continue;
             listBloques[i].SetActive(true);
             listBloques[i].GetComponent<Bloques>()!.AnimacionEntrada(r.posicionesObjectos, r.rotacionesObjectosZ, r.sizeObjectos,
                 r.isKinematic, r.tipoDeBloque, r.congelarRotacionZ);
@@ -153,10 +155,12 @@ public partial class ObjectPool : Component
     void ForEnemigos()
     {
         var registros = Nivel.posicionesEnemigos;
+        if (registros is null) return;
         int n = Math.Min(registros.Count, listEnemigos.Count);
         for (int i = 0; i < n; i++)
         {
             var r = registros[i];
+            if (r is null) continue;
             var enemigo = listEnemigos[i];
             enemigo.Transform.SetParent(respawnEnemigos.Transform, true);
             enemigo.SetActive(true);
@@ -167,10 +171,12 @@ public partial class ObjectPool : Component
     void ForTanques()
     {
         var registros = Nivel.posicionesTanques;
+        if (registros is null) return;
         int n = Math.Min(registros.Count, listaTanques.Count);
         for (int i = 0; i < n; i++)
         {
             var r = registros[i];
+            if (r is null) continue;
             var tanque = listaTanques[i].GetComponent<TanqueExplosivo>()!;
             tanque.DesactivarGameObject();
             listaTanques[i].SetActive(true);
@@ -181,11 +187,13 @@ public partial class ObjectPool : Component
     void ForObjectos()
     {
         var registros = Nivel.posicionesObjectos;
+        if (registros is null) return;
         var tipos = niveles.contenedorTipoObjectos;
         int n = Math.Min(registros.Count, listaObjectos.Count);
         for (int i = 0; i < n; i++)
         {
             var r = registros[i];
+            if (r is null) continue;
             var objecto = listaObjectos[i];
             var t = objecto.Transform;
             objecto.SetActive(true);

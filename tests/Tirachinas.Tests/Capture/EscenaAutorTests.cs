@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tirachinas.Content;
 using Tirachinas.Content.Json;
+using Tirachinas.Authoring;
 using Tirachinas.Engine;
 using Tirachinas.Scenes;
 using Tirachinas.Tests.Harness;

@@ -1,3 +1,4 @@
+using Tirachinas.Authoring;
 using Tirachinas.Engine;
 using Tirachinas.Scenes;
 
@@ -22,10 +23,10 @@ public sealed class SesionTests : IDisposable
         return Path.Combine(raiz, carpeta);
     }
 
-    EscenaAutor.Sesion Resolver(string assets, string nivel)
+    Sesion Resolver(string assets, string nivel)
     {
         using var app = new App(new HeadlessBackend(), new AppOptions { DataDirectory = Path.Combine(raiz, "datos"), AssetRoot = assets, EchoLog = false });
-        return EscenaAutor.Sesion.Resolver(app, nivel);
+        return Sesion.Resolver(app, nivel);
     }
 
     [Fact]

@@ -44,6 +44,13 @@ public sealed class LectorDeContenidoTests : IDisposable
         "niveles.json: niveles[0] = \"../audios.json\" is not a path inside the content folder")]
     [InlineData("secuencias.json", "{", "{{",
         "secuencias.json: $: ")]
+    // A null or an out-of-range number is refused as the file is read, before anything walks it.
+    [InlineData("levels/nivel_001.json", "\"posicionesTanques\": []", "\"posicionesTanques\": null",
+        "levels/nivel_001.json: posicionesTanques is null")]
+    [InlineData("niveles.json", "\"levels/nivel_001.json\"", "null",
+        "niveles.json: niveles[0] is null")]
+    [InlineData("levels/nivel_001.json", "\"rotacionesObjectosZ\": 90", "\"rotacionesObjectosZ\": 1e39",
+        "levels/nivel_001.json: posicioneses[0].rotacionesObjectosZ = Infinity is not a finite number")]
     public void UnArchivoMalFormadoSeNombraConSuLugar(string archivo, string viejo, string nuevo, string comienzo)
     {
         Cambiar(archivo, viejo, nuevo);

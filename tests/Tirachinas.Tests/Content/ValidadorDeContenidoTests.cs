@@ -46,6 +46,21 @@ public class ValidadorDeContenidoTests
     [InlineData("sin secuencia", "secuencias.json: explosionBomba is missing")]
     [InlineData("requisito negativo", "audios.json: botones[1].requisitoStarts = -1 is negative")]
     [InlineData("clave vacia", "audios.json: scoreString is empty")]
+    [InlineData("lista nula", "levels/nivel_003.json: posicionesTanques is null")]
+    [InlineData("registro nulo", "levels/nivel_005.json: posicioneses[2] is null")]
+    [InlineData("personaje nulo", "levels/nivel_001.json: tipoDePersonajes[1] is null")]
+    [InlineData("ruta nula", "audios.json: audios[4] is null")]
+    [InlineData("costos nulos", "audios.json: costosHabilidades is null")]
+    [InlineData("pools nulos", "niveles.json: ObjectDictonary[2] is null")]
+    [InlineData("fondos nulos", "secuencias.json: particulasBloques.fondos is null")]
+    [InlineData("lista enorme", "levels/nivel_001.json: posicionesEnemigos has 10001 entries; at most 10000 are allowed")]
+    [InlineData("pool enorme", "niveles.json: ObjectDictonary[0].size = 123456789 is over the limit of 1000")]
+    [InlineData("rotacion infinita", "levels/nivel_001.json: posicioneses[0].rotacionesObjectosZ = Infinity is not a finite number")]
+    [InlineData("rotacion absurda", "levels/nivel_009.json: posicionesTanques[0].rotacionTanques = -1E+30 is beyond 3600 degrees")]
+    [InlineData("escala absurda", "levels/nivel_010.json: posicionesObjectos[0].sizeObjectos = [1E+11, 1, 1] is beyond a scale of 100 on some axis")]
+    [InlineData("posicion absurda", "levels/nivel_002.json: posicionesEnemigos[0].posicionesEnemigos = [0, 20000, 0] is beyond 10000 world units on some axis")]
+    [InlineData("posicion nan", "levels/nivel_001.json: posicionHonda = [NaN, 0, 0] is not a finite number")]
+    [InlineData("abanico absurdo", "audios.json: personajes[4].rotaciones[0] = 1E+20 is beyond 3600 degrees")]
     public void ContenidoRotoSeDetieneConUnMensajeQueNombraArchivoCampoEIndice(string caso, string mensaje)
     {
         var c = ContenidoDePrueba.Leer();
@@ -102,6 +117,21 @@ public class ValidadorDeContenidoTests
             case "sin secuencia": c.Secuencias.explosionBomba = null; break;
             case "requisito negativo": a.botones[1].requisitoStarts = -1; break;
             case "clave vacia": a.scoreString = ""; break;
+            case "lista nula": N(c, 3).posicionesTanques = null!; break;
+            case "registro nulo": N(c, 5).posicioneses[2] = null!; break;
+            case "personaje nulo": N(c, 1).tipoDePersonajes[1] = null!; break;
+            case "ruta nula": a.audios[4] = null!; break;
+            case "costos nulos": a.costosHabilidades = null!; break;
+            case "pools nulos": c.Contenedor.ObjectDictonary[2] = null!; break;
+            case "fondos nulos": c.Secuencias.particulasBloques!.fondos = null!; break;
+            case "lista enorme": N(c, 1).posicionesEnemigos.AddRange(Enumerable.Range(0, 10_001 - N(c, 1).posicionesEnemigos.Count).Select(_ => new PosicionesEnemigos())); break;
+            case "pool enorme": c.Contenedor.ObjectDictonary[0].size = 123456789; break;
+            case "rotacion infinita": N(c, 1).posicioneses[0].rotacionesObjectosZ = float.PositiveInfinity; break;
+            case "rotacion absurda": N(c, 9).posicionesTanques[0].rotacionTanques = -1e30f; break;
+            case "escala absurda": N(c, 10).posicionesObjectos[0].sizeObjectos = new(1e11f, 1, 1); break;
+            case "posicion absurda": N(c, 2).posicionesEnemigos[0].posicionesEnemigos = new(0, 20000, 0); break;
+            case "posicion nan": N(c, 1).posicionHonda = new(float.NaN, 0, 0); break;
+            case "abanico absurdo": a.personajes[4].rotaciones[0] = 1e20f; break;
             default: throw new ArgumentException(caso);
         }
     }

@@ -1,3 +1,4 @@
+using Tirachinas.Authoring;
 using Tirachinas.Engine;
 using Tirachinas.Scenes;
 
@@ -9,8 +10,9 @@ public sealed partial class JuegoDePrueba
     /// <summary>Boots a game and opens the authoring scene on <paramref name="archivo"/>, a level file's path; the scene has started.</summary>
     public static JuegoDePrueba IniciarAutor(string archivo)
     {
-        // Any scene will do to boot; the authoring scene replaces it at the end of the first frame.
-        var juego = Iniciar(escena: Escenas.Demo);
+        // An empty scene boots the app; the authoring scene replaces it at the end of the first frame.
+        const string arranque = "Arranque";
+        var juego = Iniciar(escena: arranque, antesDeCargar: app => app.RegisterScene(arranque, _ => { }));
         try
         {
             EscenaAutor.Abrir(juego.App, archivo);
@@ -24,8 +26,8 @@ public sealed partial class JuegoDePrueba
         return juego;
     }
 
-    public EscenaAutor.Editor Editor =>
-        App.Find<EscenaAutor.Editor>() ?? throw new InvalidOperationException("The authoring scene is not loaded.");
+    public Editor Editor =>
+        App.Find<Editor>() ?? throw new InvalidOperationException("The authoring scene is not loaded.");
 
     /// <summary>An active button of the scene by its object's name.</summary>
     public Button BotonDeAutor(string nombre) =>

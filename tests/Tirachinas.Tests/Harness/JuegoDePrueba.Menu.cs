@@ -14,12 +14,12 @@ public sealed partial class JuegoDePrueba
     /// session would have left them, before the menu reads them.
     /// </summary>
     public static JuegoDePrueba IniciarMenu(Action<StoredSettings>? guardados = null, Action<ContenidoJuego>? preparar = null,
-        Action<App>? antesDeCargar = null) =>
+        Action<App>? antesDeCargar = null, Func<string, byte[]>? leerArchivo = null) =>
         Iniciar(EscenaMenu.Nombre, preparar: preparar, antesDeCargar: app =>
         {
             guardados?.Invoke(app.Settings);
             antesDeCargar?.Invoke(app);
-        });
+        }, leerArchivo: leerArchivo);
 
     public LevelManager Menu => LevelManager.levelManager;
 

@@ -38,15 +38,16 @@ public sealed partial class JuegoDePrueba : IDisposable
     /// Boots a game in <paramref name="escena"/> (the game scene by default) at level
     /// <paramref name="nivel"/>. <paramref name="preparar"/> may change this app's content first
     /// (levels, pool sizes), since content is made per app; <paramref name="antesDeCargar"/> may set up
-    /// the app itself (stored settings from an earlier session, a rewarded-video provider).
+    /// the app itself (stored settings from an earlier session, a rewarded-video provider);
+    /// <paramref name="leerArchivo"/> replaces how the save and settings files are read (to make it fail).
     /// </summary>
     public static JuegoDePrueba Iniciar(string? escena = null, int nivel = 1, Action<ContenidoJuego>? preparar = null, int semilla = 12122,
-        Action<App>? antesDeCargar = null)
+        Action<App>? antesDeCargar = null, Func<string, byte[]>? leerArchivo = null)
     {
         ReiniciarEstadoGlobal(nivel);
         var backend = new HeadlessBackend(1920, 1080, Fotograma);
         string datos = Path.Combine(Path.GetTempPath(), "tirachinas-pruebas", Guid.NewGuid().ToString("N"));
-        var app = new App(backend, new AppOptions { DataDirectory = datos, AssetRoot = CarpetaAssets, Seed = semilla, EchoLog = false });
+        var app = new App(backend, new AppOptions { DataDirectory = datos, AssetRoot = CarpetaAssets, Seed = semilla, EchoLog = false, ReadFile = leerArchivo });
         var juego = new JuegoDePrueba(app, backend, datos);
         try
         {

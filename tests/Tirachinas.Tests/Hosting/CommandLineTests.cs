@@ -72,9 +72,12 @@ public class CommandLineTests
     [Theory]
     [InlineData("--nope", 2, "unknown option '--nope'")]
     [InlineData("--level x", 2, "Usage:")]
-    [InlineData("--scene Nowhere --headless --frames 1", 1, "unknown scene 'Nowhere'")]
-    [InlineData("--author 9999 --headless --frames 1", 1, "there is no level 9999")]
-    [InlineData("--author missing/nivel.json --headless --frames 1", 1, "the level file 'missing/nivel.json' does not exist")]
+    // A value that names something that is not there is as bad a value as any other.
+    [InlineData("--scene Nowhere --headless --frames 1", 2, "unknown scene 'Nowhere'")]
+    [InlineData("--author 9999 --headless --frames 1", 2, "there is no level 9999")]
+    [InlineData("--author missing/nivel.json --headless --frames 1", 2, "the level file 'missing/nivel.json' does not exist")]
+    [InlineData("--level 99999 --headless --frames 1", 2, "there is no level 99999")]
+    [InlineData("--screenshot no-such-folder/shot.png", 2, "no-such-folder' does not exist")]
     // A file where the data folder should be (the test assembly, beside the working directory).
     [InlineData("--data-dir Tirachinas.Tests.dll --headless --frames 1", 1, "cannot use the data folder")]
     public void The_host_exits_with_a_code_and_a_message(string line, int code, string expectedPart)
@@ -85,6 +88,25 @@ public class CommandLineTests
         Assert.Equal(code, rc);
         Assert.Contains(expectedPart, errors.ToString());
         Assert.DoesNotContain("   at ", errors.ToString()); // a message, not a stack trace
+    }
+
+    [Fact]
+    public void The_screenshot_check_makes_no_folder()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "tirachinas-nowhere-" + Guid.NewGuid().ToString("N"));
+        Assert.Equal(2, GameHost.Run(["--screenshot", Path.Combine(folder, "a", "shot.png")], new StringWriter(), new StringWriter()));
+        Assert.False(Directory.Exists(folder));
+    }
+
+    [Fact]
+    public void A_scene_the_code_asks_for_by_an_unknown_name_is_a_message_not_a_crash()
+    {
+        var errors = new StringWriter();
+        int rc = GameHost.Run(Split("--headless --frames 3"), new StringWriter(), errors,
+            app => app.RegisterScene("Primera", scene => scene.App.LoadScene("Ninguna")));
+        Assert.Equal(GameHost.ExitFailed, rc);
+        Assert.StartsWith("Tirachinas: Unknown scene 'Ninguna'", errors.ToString());
+        Assert.DoesNotContain("   at ", errors.ToString());
     }
 
     [Fact]
@@ -104,7 +126,7 @@ public class CommandLineTests
         {
             var output = new StringWriter();
             var errors = new StringWriter();
-            int rc = GameHost.Run(new[] { "--headless", "--frames", "20", "--data-dir", dir, "--scene", Escenas.Demo }, output, errors);
+            int rc = GameHost.Run(new[] { "--headless", "--frames", "20", "--data-dir", dir, "--scene", EscenaMenu.Nombre }, output, errors);
             Assert.True(rc == 0, $"exit code {rc}: {errors}");
             Assert.True(Directory.Exists(dir));
         }

@@ -1,4 +1,5 @@
 using Tirachinas.Engine;
+using Tirachinas.Hosting;
 using Tirachinas.Menu;
 using Tirachinas.Progress;
 using Tirachinas.Scenes;
@@ -20,7 +21,7 @@ public class InicioEnNivelTests
         app.Settings.SetFloat("Musica", -30f);
         Escenas.Registrar(app);
 
-        Assert.True(Escenas.IniciarEnNivel(app, 3));
+        Escenas.IniciarEnNivel(app, 3);
         app.Step();
 
         Assert.Equal(EscenaJuego.Nombre, app.ActiveScene.Name);
@@ -29,6 +30,25 @@ public class InicioEnNivelTests
         Assert.Equal(2, Ads.cantidad[2]);
         Assert.True(app.Audio.Mixer.GetFloat(GruposDeAudio.ParametroMusica, out var musica));
         Assert.Equal(-30f, musica);
+        Directory.Delete(datos, true);
+    }
+
+    [Fact]
+    public void AFirstStartLogsErrorToTheLogFileAndNotToTheConsole()
+    {
+        JuegoDePrueba.ReiniciarEstadoGlobal();
+        string datos = Path.Combine(Path.GetTempPath(), "tirachinas-pruebas", Guid.NewGuid().ToString("N"));
+        var errores = new StringWriter();
+        var consola = Console.Error;
+        Console.SetError(errores);
+        int rc;
+        try { rc = GameHost.Run(["--headless", "--frames", "2", "--data-dir", datos], new StringWriter(), errores); }
+        finally { Console.SetError(consola); }
+
+        Assert.Equal(0, rc);
+        Assert.Contains("Error", File.ReadAllLines(Path.Combine(datos, Log.FileName)));
+        Assert.DoesNotContain("Error", errores.ToString());
+        JuegoDePrueba.ReiniciarEstadoGlobal();
         Directory.Delete(datos, true);
     }
 }

@@ -8,11 +8,34 @@ namespace Tirachinas.Tests.Launch;
 [Collection("Estado global")]
 public sealed class CamaraTests
 {
+    /// <summary>Control handed over and the hand-over's widening of the view settled.</summary>
     static JuegoDePrueba Listo()
     {
         var juego = JuegoDePrueba.Iniciar();
         juego.HastaElegir();
+        juego.Seconds(1.5);
         return juego;
+    }
+
+    [Fact]
+    public void Tras_entregar_el_control_la_vista_se_amplia_hasta_16_salvo_que_el_jugador_ya_haya_tocado()
+    {
+        using (var juego = JuegoDePrueba.Iniciar())
+        {
+            juego.HastaElegir();
+            juego.Seconds(1.5);
+            Assert.Equal(Tirachinas.Launch.Camara.SizeMaximo, juego.Camara.OrthographicSize, 3);
+        }
+        using (var juego = JuegoDePrueba.Iniciar())
+        {
+            juego.HastaElegir();
+            // A press to look around takes the view over before it widens.
+            juego.Backend.PointerDown(new Vector2(900f, 700f));
+            juego.Frames(1);
+            juego.Backend.PointerUp();
+            juego.Seconds(1.5);
+            Assert.Equal(Math.Clamp(juego.Contenido.Contenedor.niveles[0].sizeCamera, 12f, 16f), juego.Camara.OrthographicSize, 3);
+        }
     }
 
     [Fact]
@@ -52,18 +75,84 @@ public sealed class CamaraTests
     }
 
     [Theory]
-    [InlineData(3f, 12f)]   // zoom in past the limit
-    [InlineData(-50f, 16f)] // zoom out past the limit
-    [InlineData(1f, 12f)]
-    public void La_rueda_cambia_el_tamano_dentro_de_12_a_16(float muescas, float size)
+    [InlineData(1f, 12.25f)]  // one notch in: three quarters of a unit
+    [InlineData(-2f, 14.5f)]  // two notches out
+    [InlineData(3f, 12f)]     // zoom in past the limit
+    [InlineData(-50f, 16f)]   // zoom out past the limit
+    public void La_rueda_desliza_el_tamano_unas_muescas_dentro_de_12_a_16(float muescas, float size)
     {
         using var juego = Listo();
         juego.App.Tweens.KillAll();
         juego.Camara.OrthographicSize = 13f;
-        juego.Backend.Scroll(muescas * 10f);
+        juego.Backend.Scroll(muescas);
         juego.Frames(1);
+        // It glides there rather than jumping.
+        float primero = juego.Camara.OrthographicSize;
+        Assert.InRange(primero, MathF.Min(13f, size) + 0.01f, MathF.Max(13f, size) - 0.01f);
+        juego.Seconds(1);
         Assert.Equal(size, juego.Camara.OrthographicSize, 4);
         Assert.InRange(juego.Camara.Transform.Position.X, juego.Control.LimiteCercano, juego.Control.XLejano);
+    }
+
+    [Theory]
+    [InlineData(Key.Equal, 12f)]
+    [InlineData(Key.KeypadAdd, 12f)]
+    [InlineData(Key.Minus, 14f)]
+    [InlineData(Key.KeypadSubtract, 14f)]
+    public void Mas_y_menos_acercan_y_alejan_una_unidad_por_pulsacion(Key tecla, float size)
+    {
+        using var juego = Listo();
+        juego.App.Tweens.KillAll();
+        juego.Camara.OrthographicSize = 13f;
+        juego.Backend.KeyDown(tecla);
+        juego.Seconds(0.6);
+        juego.Backend.KeyUp(tecla);
+        juego.Seconds(0.4);
+        Assert.Equal(size, juego.Camara.OrthographicSize, 4);
+    }
+
+    [Fact]
+    public void Los_gatillos_acercan_y_alejan_mientras_se_aprietan()
+    {
+        using var juego = Listo();
+        juego.App.Tweens.KillAll();
+        juego.Camara.OrthographicSize = 14f;
+        juego.Backend.GamepadAxis(GamepadAxis.RightTrigger, 1f);
+        juego.Seconds(0.25);
+        juego.Backend.GamepadAxis(GamepadAxis.RightTrigger, 0f);
+        juego.Seconds(0.5);
+        float acercado = juego.Camara.OrthographicSize;
+        Assert.InRange(acercado, 12.2f, 13f);
+        juego.Backend.GamepadAxis(GamepadAxis.LeftTrigger, 1f);
+        juego.Seconds(2);
+        Assert.Equal(16f, juego.Camara.OrthographicSize, 3);
+    }
+
+    [Theory]
+    [InlineData(true, -1f)]  // shift + left looks back toward the slingshot
+    [InlineData(true, 1f)]
+    [InlineData(false, -1f)] // the right stick
+    [InlineData(false, 1f)]
+    public void Shift_con_flechas_o_el_stick_derecho_panean_sin_mover_la_pelota(bool teclado, float lado)
+    {
+        using var juego = Listo();
+        juego.App.Tweens.KillAll();
+        var b = juego.Cargar(0);
+        juego.Camara.Transform.Position = new Vector3((juego.Control.LimiteCercano + juego.Control.XLejano) / 2f, -0.7f, -10f);
+        float x0 = juego.Camara.Transform.Position.X;
+        if (teclado)
+        {
+            juego.Backend.KeyDown(Key.LeftShift);
+            juego.Backend.KeyDown(lado < 0 ? Key.Left : Key.Right);
+        }
+        else juego.Backend.GamepadAxis(GamepadAxis.RightX, lado);
+        juego.Frames(6);
+        float dx = juego.Camara.Transform.Position.X - x0;
+        Assert.True(dx * lado > 0.5f, $"the camera moved {dx}");
+        Assert.False(juego.Control.activador);
+        // The aim stays where it was: the pan keys are not the aim's.
+        Assert.Equal(b.anchorPos, b.Transform.Position.XY());
+        Assert.Equal(Vector2.Zero, b.TiradaTeclado);
     }
 
     [Fact]
@@ -71,6 +160,8 @@ public sealed class CamaraTests
     {
         using var juego = Listo();
         juego.App.Tweens.KillAll();
+        // Room to pan both ways.
+        juego.Camara.Transform.Position = new Vector3((juego.Control.LimiteCercano + juego.Control.XLejano) / 2f, -0.7f, -10f);
         float ancho = juego.App.ScreenWidth, alto = juego.App.ScreenHeight;
         var abajo = new Vector2(0.5f * ancho, 0.8f * alto);
         juego.Backend.PointerDown(abajo);
@@ -109,6 +200,9 @@ public sealed class CamaraTests
     public void La_camara_sigue_a_la_pelota_y_un_toque_solo_la_detiene_si_el_jugador_tiene_el_control()
     {
         using var juego = Listo();
+        // Zoomed in, so the near bound leaves room behind the flying ball.
+        juego.Camara.OrthographicSize = 12f;
+        juego.Camara.Transform.Position = new Vector3(juego.Control.XLejano, -0.7f, -10f);
         var b = juego.Lanzar(0);
         juego.Seconds(0.2);
         Assert.True(juego.Control.activador);

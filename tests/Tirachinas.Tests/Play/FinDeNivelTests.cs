@@ -1,3 +1,4 @@
+using Tirachinas.Play;
 using System.Numerics;
 using Tirachinas.Engine;
 using Tirachinas.Menu;
@@ -106,6 +107,18 @@ public sealed class FinDeNivelTests
         Assert.Equal(estrellas, gm.start.Count(s => s.Transform.LocalScale.X > 0.99f));
         Assert.Equal(monedas, gm.animacionesCoins.Count(c => c.Transform.LocalScale.X < 0.01f));
         Assert.Equal(Math.Max(score, 45000), juego.App.Settings.GetInt(record));
+        // The coins not earned show as empty places where they waited; the earned ones' places stay bare.
+        for (int i = 0; i < 6; i++)
+        {
+            bool ganada = i < monedas;
+            Assert.Equal(!ganada, gm.lugaresCoins[i].ActiveInHierarchy);
+            Assert.Equal(ganada, gm.animacionesCoins[i].SceneObject.ActiveSelf);
+            Assert.Equal(CanvasGameManager.PosicionesCoins[i], gm.lugaresCoins[i].Transform.LocalPosition);
+        }
+        // A new attempt puts every coin back in its place.
+        gm.Reiniciar();
+        Assert.All(gm.lugaresCoins, l => Assert.False(l.ActiveSelf));
+        Assert.All(gm.animacionesCoins, c => Assert.True(c.SceneObject.ActiveSelf));
     }
 
     [Fact]

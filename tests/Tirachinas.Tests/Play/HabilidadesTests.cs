@@ -1,3 +1,6 @@
+using System.Numerics;
+using Tirachinas.Engine;
+using Tirachinas.Play;
 using Tirachinas.Progress;
 using Tirachinas.Tests.Harness;
 
@@ -87,19 +90,91 @@ public sealed class HabilidadesTests
         Assert.False(gm.activarHabil3);
     }
 
+    [Fact]
+    public void El_rayo_cae_en_la_cima_de_la_estructura_mas_cercana_la_rompe_y_vale_una_vez_por_pelota()
+    {
+        using var juego = ConPelotaCargada([0, 0, 0, 3, 0]);
+        var gm = juego.Gestor;
+        var punto = Assert.IsType<Vector2>(gm.PuntoDelRayo());
+        var cima = Assert.Single(gm.PiezasEnPie(), p => p.Transform.Position.XY() == punto);
+        // Nothing standing near the slingshot's side of that structure stands higher.
+        Assert.DoesNotContain(gm.PiezasEnPie(), p => p.Transform.Position.X >= punto.X - 4f && p.Transform.Position.X <= punto.X && p.Transform.Position.Y > punto.Y + 4f);
+
+        juego.Click(gm.botonesHabilidades[CanvasGameManager.SlotRayo]);
+        Assert.Equal(2, Ads.cantidad[3]);
+        Assert.Equal("2", gm.cantidadHabilidades[3].Value);
+        Assert.Equal(1, juego.VecesSonadoEfecto(9));
+        Assert.True(gm.rayo!.area.ActiveSelf);
+        Assert.True(Vector2.Distance(punto, gm.rayo.area.Transform.Position.XY()) < 0.05f);
+        Assert.Equal("ExplosionTanque", gm.rayo.area.Tag);
+        Assert.True(gm.HabilidadEnEfecto(CanvasGameManager.SlotRayo));
+        Assert.False(gm.botonesHabilidades[CanvasGameManager.SlotRayo].Interactable);
+        juego.Seconds(1);
+        Assert.DoesNotContain(cima, gm.PiezasEnPie());
+        Assert.False(gm.rayo.area.ActiveSelf);
+
+        // Asked again for the same ball: the charge goes, as for any slot in effect, and nothing falls.
+        gm.TipoDeHabilidades(4);
+        Assert.Equal(1, Ads.cantidad[3]);
+        Assert.False(gm.rayo.area.ActiveSelf);
+
+        // The next ball may call it again.
+        juego.Tirar(new Vector2(2.5f, 0f));
+        juego.Soltar();
+        juego.Seconds(2.2);
+        juego.Elegir(2);
+        Assert.False(gm.HabilidadEnEfecto(CanvasGameManager.SlotRayo));
+        Assert.True(gm.botonesHabilidades[CanvasGameManager.SlotRayo].Interactable);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void El_escudo_guarda_la_velocidad_de_la_pelota_en_su_primer_contacto(bool escudo)
+    {
+        using var juego = ConPelotaCargada([0, 0, 0, 0, 1]);
+        var gm = juego.Gestor;
+        var b = juego.EnLaHonda;
+        if (escudo)
+        {
+            juego.Click(gm.botonesHabilidades[CanvasGameManager.SlotEscudo]);
+            Assert.Equal(0, Ads.cantidad[4]);
+            Assert.Equal("0", gm.cantidadHabilidades[4].Value);
+            Assert.True(b.escudo);
+            Assert.True(b.escudoVisual!.ActiveSelf);
+            Assert.True(gm.HabilidadEnEfecto(CanvasGameManager.SlotEscudo));
+            Assert.False(gm.botonesHabilidades[CanvasGameManager.SlotEscudo].Interactable);
+        }
+        juego.Tirar(new Vector2(2.5f, 0f));
+        juego.Soltar();
+        // Down onto the ground at a slant, from a little above it.
+        b.Transform.Position = new Vector3(b.Transform.Position.X, -6f, 0f);
+        b.rb.Velocity = new Vector2(8f, -12f);
+        float antes = 0f;
+        for (int i = 0; i < 60 && b.EnVuelo; i++)
+        {
+            antes = b.rb.Velocity.Length();
+            juego.Frames(1);
+        }
+        Assert.False(b.EnVuelo);
+        float despues = b.rb.Velocity.Length();
+        if (escudo) Assert.InRange(despues, antes - 0.5f, antes + 0.5f);
+        else Assert.True(despues < 0.8f * antes, $"{antes} -> {despues}");
+        Assert.False(b.escudo);
+        Assert.False(b.escudoVisual!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(4)]
     [InlineData(5)]
-    public void Los_huecos_sin_efecto_solo_gastan_la_carga(int tipo)
+    public void Sin_pelota_cargada_el_rayo_y_el_escudo_guardan_la_carga(int tipo)
     {
         using var juego = ConPelotaCargada([0, 0, 0, 1, 1]);
         var gm = juego.Gestor;
-        juego.Click(gm.botonesHabilidades[tipo - 1]);
-        Assert.Equal(0, Ads.cantidad[tipo - 1]);
-        Assert.Equal("0", gm.cantidadHabilidades[tipo - 1].Value);
-        Assert.False(gm.activarHabil1 || gm.activarHabil3);
-        Assert.Equal(25f, gm.maxPotencia);
-        Assert.Equal(0.7f, juego.EnLaHonda.Transform.LocalScale.X, 3);
+        gm.spawn = 0;
+        gm.TipoDeHabilidades(tipo);
+        Assert.Equal(1, Ads.cantidad[tipo - 1]);
+        Assert.False(gm.rayo!.area.ActiveSelf);
     }
 
     [Fact]

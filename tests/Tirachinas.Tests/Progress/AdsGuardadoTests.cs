@@ -77,7 +77,7 @@ public sealed class AdsGuardadoTests : IDisposable
         Assert.Equal(guardado with { exp = 0, requisitoUp = 0 }, Estado() with { exp = 0, requisitoUp = 0 });
         Assert.Equal(0x7FC0BEEFu, BitConverter.SingleToUInt32Bits(Ads.exp));
         Assert.Equal(0x80000000u, BitConverter.SingleToUInt32Bits(Ads.requisitoUp));
-        Assert.Empty(registro.Lines);
+        Assert.Equal([$"save file {Ruta} holds non-finite carried values (exp NaN); kept as they are"], registro.Lines);
         Assert.Equal(["12122.yin"], Directory.GetFiles(carpeta).Select(Path.GetFileName));
     }
 
@@ -178,6 +178,150 @@ public sealed class AdsGuardadoTests : IDisposable
         Assert.Collection(registro.Lines,
             l => Assert.Contains("not saved: no data folder", l),
             l => Assert.Contains("not loaded: no data folder", l));
+    }
+
+    string Respaldo => Ruta + AtomicFile.BackupSuffix;
+    string Aparte => Ruta + Ads.SufijoAparte;
+
+    static byte[] Archivo(int coins, int c1 = 0) =>
+        FormatoGuardado.Codificar(new DatosAGuardar { coins = coins, cantidad1 = c1, requisitoUp = 100f });
+
+    // Reading the save fails as a disk error or a missing read permission would, while `roto` is set.
+    bool roto;
+    void LecturaQueFalla() => Ads.lector = ruta =>
+        roto && ruta == Ruta ? throw new UnauthorizedAccessException("Permission denied") : File.ReadAllBytes(ruta);
+
+    [Fact]
+    public void Un_guardado_ilegible_no_se_sobrescribe_se_guarda_aparte_y_al_volver_a_leerse_se_suman_los_cambios()
+    {
+        byte[] bueno = Archivo(1234, c1: 3);
+        File.WriteAllBytes(Ruta, bueno);
+        File.WriteAllBytes(Respaldo, Archivo(1200, c1: 3));
+        roto = true;
+        LecturaQueFalla();
+
+        Ads.Cargar();
+        Assert.True(Ads.archivoIlegible);
+        Assert.Equal(1200, Ads.coins); // the backup's values, until the file reads again
+        Assert.Contains("cannot read", Assert.Single(registro.Lines));
+
+        // A video and a spent charge; a return to the menu reloads while the file is still unreadable.
+        Ads.SumarMonedas(Ads.MonedasPorVideo);
+        Ads.Guardar();
+        Ads.SumarCargas(0, -1);
+        Ads.Guardar();
+        Ads.Cargar();
+
+        Assert.Equal(bueno, File.ReadAllBytes(Ruta));
+        Assert.Equal(Archivo(1250, c1: 2), File.ReadAllBytes(Aparte));
+        Assert.Equal(1250, Ads.coins);
+        Assert.Single(registro.Lines, l => l.Contains(Aparte));
+
+        // The cause is fixed: the next save adds this run's changes to what the file holds.
+        roto = false;
+        Ads.SumarMonedas(1);
+        Ads.Guardar();
+
+        Assert.False(Ads.archivoIlegible);
+        Assert.Equal(1234 + 50 + 1, Ads.coins);
+        Assert.Equal(2, Ads.cantidad[0]);
+        Assert.Equal(Archivo(1285, c1: 2), File.ReadAllBytes(Ruta));
+        Assert.Equal(bueno, File.ReadAllBytes(Respaldo));
+        Assert.False(File.Exists(Aparte));
+    }
+
+    [Fact]
+    public void Un_guardado_que_deja_de_leerse_durante_la_partida_tampoco_se_sobrescribe()
+    {
+        File.WriteAllBytes(Ruta, Archivo(1234));
+        LecturaQueFalla();
+        Ads.Cargar();
+        Ads.SumarMonedas(6);
+        Ads.Guardar();
+        byte[] guardado = File.ReadAllBytes(Ruta);
+
+        roto = true;
+        Ads.SumarMonedas(Ads.MonedasPorVideo);
+        Ads.Guardar();
+
+        Assert.True(Ads.archivoIlegible);
+        Assert.Equal(guardado, File.ReadAllBytes(Ruta));
+        Assert.Equal(Archivo(1290), File.ReadAllBytes(Aparte));
+
+        roto = false;
+        Ads.SumarMonedas(1);
+        Ads.Guardar();
+        Assert.Equal(Archivo(1291), File.ReadAllBytes(Ruta));
+        Assert.Equal(guardado, File.ReadAllBytes(Respaldo));
+    }
+
+    [Fact]
+    public void Cada_guardado_deja_el_anterior_como_copia_y_la_copia_sirve_si_el_guardado_se_estropea()
+    {
+        Ads.coins = 10;
+        Ads.Guardar();
+        Assert.False(File.Exists(Respaldo));
+        Ads.coins = 20;
+        Ads.Guardar();
+        Assert.Equal(Archivo(10), File.ReadAllBytes(Respaldo));
+        Assert.Equal(Archivo(20), File.ReadAllBytes(Ruta));
+
+        // Truncated on disk: the copy gives the progress back and the damaged file is set aside.
+        File.WriteAllBytes(Ruta, Archivo(20)[..150]);
+        Ads.coins = 0;
+        Ads.Cargar();
+
+        Assert.Equal(10, Ads.coins);
+        Assert.Contains("loaded the progress from its backup", Assert.Single(registro.Lines));
+        Assert.Single(Directory.GetFiles(carpeta, "12122.yin.damaged-*"));
+
+        // A damaged file never replaces the good copy.
+        File.WriteAllBytes(Ruta, [1, 2, 3]);
+        Ads.Guardar();
+        Assert.Equal(Archivo(10), File.ReadAllBytes(Respaldo));
+        Assert.Equal(Archivo(10), File.ReadAllBytes(Ruta));
+    }
+
+    [Fact]
+    public void Sin_guardado_pero_con_copia_se_carga_la_copia()
+    {
+        File.WriteAllBytes(Respaldo, Archivo(77));
+
+        Ads.Cargar();
+
+        Assert.Equal(77, Ads.coins);
+        Assert.Contains("is missing; loaded the progress from its backup", Assert.Single(registro.Lines));
+    }
+
+    [Theory]
+    [InlineData(-5, 0, "coins -5")]
+    [InlineData(int.MinValue, -1, "coins -2147483648, cantidad1 -1")]
+    public void Monedas_o_cargas_negativas_se_leen_como_cero_y_se_registra(int coins, int c1, string dice)
+    {
+        File.WriteAllBytes(Ruta, Archivo(coins, c1));
+
+        Ads.Cargar();
+
+        Assert.Equal(0, Ads.coins);
+        Assert.Equal(0, Ads.cantidad[0]);
+        Assert.Contains($"negative values ({dice}); taken as 0", Assert.Single(registro.Lines));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, 50, int.MaxValue)]
+    [InlineData(int.MaxValue - 10, 6, int.MaxValue - 4)]
+    [InlineData(5, -9, 0)]
+    [InlineData(0, int.MinValue, 0)]
+    public void Monedas_y_cargas_se_saturan_en_vez_de_dar_la_vuelta(int antes, int suma, int despues)
+    {
+        Ads.coins = antes;
+        Ads.cantidad[4] = antes;
+
+        Ads.SumarMonedas(suma);
+        Ads.SumarCargas(4, suma);
+
+        Assert.Equal(despues, Ads.coins);
+        Assert.Equal(despues, Ads.cantidad[4]);
     }
 
     sealed class CorteSimulado : Exception;

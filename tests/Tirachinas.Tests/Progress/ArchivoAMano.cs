@@ -48,6 +48,7 @@ static class ArchivoAMano
         "otro miembro" => Reemplazar(Bytes, "coins"u8, "coinz"u8),
         "otro tipo" => Cambiar(Bytes, 208 + 8, 0x08), // exp written as Int32
         "bytes de mas" => [.. Bytes, 0x00],
+        "largo de nombre negativo" => [.. Bytes[..93], 0xFF, 0xFF, 0xFF, 0xFF, 0x0F, .. Bytes[94..]], // the class name's length reads -1
         "demasiado grande" => new byte[100_000],
         _ => throw new ArgumentException(caso),
     };

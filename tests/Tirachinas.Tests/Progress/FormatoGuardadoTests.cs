@@ -84,6 +84,7 @@ public class FormatoGuardadoTests
         { "otro miembro", "missing: coins; unknown: coinz" },
         { "otro tipo", "member 'exp' holds Int32, not Single" },
         { "bytes de mas", "1 stray bytes" },
+        { "largo de nombre negativo", "not a readable record stream" },
         { "demasiado grande", "far too big" },
     };
 

@@ -24,6 +24,7 @@ public class ReplayFileTests
             f => { f.MouseButtons = 5; f.Touches.Add(new Touch(2, new Vector2(9f, 8f), new Vector2(-1f, 0.5f), TouchPhase.Moved)); f.Typed.AddRange("añ"); },
             f => { },
             f => { f.KeysHeld.Add(Key.Escape); f.KeysHeld.Add(Key.F11); f.MouseButtons = 0; },
+            f => { f.Gamepad = new GamepadState { Connected = true, Buttons = 3, LeftX = -0.7f, RightTrigger = 0.25f }; },
             f => { },
         };
         var recorder = new ReplayRecorder();
@@ -53,8 +54,9 @@ public class ReplayFileTests
         Assert.Equal(new Vector2(640.5f, 12.25f), replayed.MousePosition);
         Assert.True(replayed.KeysHeld.SetEquals([Key.Escape, Key.F11, Key.Space]));
         // Only changes are kept: the last frame, the same as the one before, adds no entry.
-        Assert.Equal(5, replay.Input.Count);
-        Assert.Equal(6, replay.FrameCount);
+        Assert.Equal(6, replay.Input.Count);
+        Assert.Equal(7, replay.FrameCount);
+        Assert.Equal(-0.7f, replayed.Gamepad.LeftX);
     }
 
     [Fact]
@@ -89,7 +91,7 @@ public class ReplayFileTests
     }
 
     [Theory]
-    [InlineData("\"frames\": 10, \"input\": [{\"frame\": 3, \"Gamepad\": 1}]", "input entry 0 (frame 3): unknown input \"Gamepad\"")]
+    [InlineData("\"frames\": 10, \"input\": [{\"frame\": 3, \"Joystick\": 1}]", "input entry 0 (frame 3): unknown input \"Joystick\"")]
     [InlineData("\"frames\": 10, \"input\": [{\"frame\": 3, \"MouseButtons\": \"left\"}]", "input entry 0 (frame 3): \"MouseButtons\" is not a valid value")]
     [InlineData("\"frames\": 10, \"input\": [{\"frame\": 3, \"KeysHeld\": [\"NoSuchKey\"]}]", "\"KeysHeld\" is not a valid value")]
     [InlineData("\"frames\": 10, \"input\": [{\"frame\": 5}, {\"frame\": 5}]", "input entry 1: frame 5 does not come after frame 5")]

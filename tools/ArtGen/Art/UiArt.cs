@@ -32,6 +32,14 @@ public static class UiArt
         sink.Png("sprites/ui/ability_3.png", RoundButton(110, Palette.UiBlue, PowerArrow));
         sink.Png("sprites/ui/ability_4.png", RoundButton(110, Palette.UiBlue, Bolt));
         sink.Png("sprites/ui/ability_5.png", RoundButton(110, Palette.UiBlue, Shield));
+        // Each character's in-flight move, on a warm face so it never reads as a charged slot.
+        sink.Png("sprites/ui/move_1.png", RoundButton(110, Palette.UiOrange, SpeedChevrons));
+        sink.Png("sprites/ui/move_2.png", RoundButton(110, Palette.UiOrange, Bomb));
+        sink.Png("sprites/ui/move_3.png", RoundButton(110, Palette.UiOrange, Volley));
+        sink.Png("sprites/ui/move_4.png", RoundButton(110, Palette.UiOrange, Fan));
+        sink.Png("sprites/ui/move_5.png", RoundButton(110, Palette.UiOrange, Burst));
+        sink.Png("sprites/ui/coin_empty.png", CoinPlace(96));
+        sink.Png("sprites/ui/slot_glow.png", SlotGlow(150));
         sink.Png("sprites/ui/slider_track.png", Pill(600, 40, Rgba.Hex("#5A4550"), false));
         sink.Png("sprites/ui/slider_fill.png", Pill(600, 40, Palette.UiGreen, true));
         sink.Png("sprites/ui/slider_knob.png", Knob(64));
@@ -155,6 +163,71 @@ public static class UiArt
         pts.Add((x - s * 0.65f, y - s * 0.55f));
         var shield = Shapes.Polygon(pts.ToArray()).Expand(s * 0.04f);
         return shield.Subtract(Shapes.Line(x, y - s * 0.45f, x, y + s * 0.45f, s * 0.16f)).Subtract(Shapes.Line(x - s * 0.35f, y - s * 0.05f, x + s * 0.35f, y - s * 0.05f, s * 0.16f));
+    }
+
+    static Shape SpeedChevrons(float x, float y, float s) =>
+        Chevron(x - s * 0.35f, y, s * 0.85f, 1).Union(Chevron(x + s * 0.35f, y, s * 0.85f, 1));
+
+    static Shape Bomb(float x, float y, float s)
+    {
+        var body = Shapes.Circle(x - s * 0.1f, y + s * 0.15f, s * 0.6f);
+        var cap = Shapes.RoundRect(x + s * 0.12f, y - s * 0.62f, x + s * 0.48f, y - s * 0.3f, s * 0.06f).Rotate(35, x + s * 0.3f, y - s * 0.46f);
+        var fuse = Shapes.Polyline(s * 0.12f, (x + s * 0.38f, y - s * 0.58f), (x + s * 0.55f, y - s * 0.8f), (x + s * 0.75f, y - s * 0.78f));
+        return body.Union(cap).Union(fuse);
+    }
+
+    static Shape Volley(float x, float y, float s)
+    {
+        var list = new List<Shape>();
+        for (int i = -1; i <= 1; i++)
+        {
+            float py = y + i * s * 0.6f;
+            list.Add(Shapes.Circle(x + s * 0.42f, py, s * 0.22f));
+            list.Add(Shapes.TaperedLine(x - s * 0.8f, py, x + s * 0.35f, py, s * 0.04f, s * 0.2f));
+        }
+        return Shapes.UnionAll(list);
+    }
+
+    static Shape Fan(float x, float y, float s)
+    {
+        var list = new List<Shape> { Shapes.Circle(x, y, s * 0.24f) };
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4, ca = MathF.Cos(a), sa = MathF.Sin(a);
+            list.Add(Shapes.Circle(x + ca * s * 0.72f, y + sa * s * 0.72f, s * 0.15f));
+        }
+        return Shapes.UnionAll(list);
+    }
+
+    static Shape Burst(float x, float y, float s) =>
+        Shapes.Star(x, y, s * 0.9f, s * 0.45f, 8, 22.5f).Subtract(Shapes.Circle(x, y, s * 0.22f));
+
+    /// <summary>The halo behind an ability slot in effect: a soft golden ring that fades outward.</summary>
+    public static Canvas SlotGlow(int size)
+    {
+        var c = new Canvas(size, size);
+        float cx = size / 2f, r = size / 2f - 2;
+        // Layers from the rim inward, each a little stronger, so the halo brightens toward the button.
+        for (int i = 0; i < 8; i++)
+        {
+            float t = i / 7f;
+            c.Fill(Shapes.Circle(cx, cx, r * (1f - 0.03f * i)), Palette.Gold.Tint(0.35f * t).WithA(0.1f + 0.08f * t), soft: 2f);
+        }
+        c.Fill(Shapes.Circle(cx, cx, r * 0.8f).Ring(r * 0.04f), Palette.Gold.Tint(0.6f).WithA(0.95f));
+        return c;
+    }
+
+    /// <summary>Where a coin was not earned: a dark, sunken round with a faint star.</summary>
+    public static Canvas CoinPlace(int size)
+    {
+        var c = new Canvas(size, size);
+        float cx = size / 2f, r = size / 2f - 6;
+        var place = Shapes.Circle(cx, cx, r);
+        c.Fill(place.Expand(4), Palette.Ink.WithA(0.85f));
+        c.Fill(place, Rgba.Hex("#5E4B57").WithA(0.85f));
+        c.Fill(place.Subtract(place.Move(-4, -4)), Palette.Ink.WithA(0.4f));
+        c.Fill(Shapes.Star(cx, cx + r * 0.04f, r * 0.46f, r * 0.2f), Palette.Ink.WithA(0.3f));
+        return c;
     }
 
     static Canvas AudioIcon(bool music, bool on)
