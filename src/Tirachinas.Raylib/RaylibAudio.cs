@@ -21,16 +21,18 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     int nextVoice = 1;
     bool disposed;
 
-    internal RaylibAudio(bool open)
+    /// <summary>Opens the sound device on another thread: it needs no window, so it opens while the window does.</summary>
+    internal static Task<bool> Open(bool open) => !open ? Task.FromResult(false) : Task.Run(() =>
     {
-        if (!open) return;
         AlsaQuiet.Apply();
         // The engine says once that the game runs silent; raylib's own warning would repeat it.
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.InitAudioDevice();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        Available = RL.IsAudioDeviceReady();
-    }
+        return (bool)RL.IsAudioDeviceReady();
+    });
+
+    internal RaylibAudio(Task<bool> opened) => Available = opened.GetAwaiter().GetResult();
 
     public bool Available { get; }
 

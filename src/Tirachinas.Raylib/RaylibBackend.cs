@@ -6,15 +6,20 @@ using RL = Raylib_cs.Raylib;
 namespace Tirachinas.Raylib;
 
 /// <summary>
-/// The desktop window: a resizable 1280x720 window titled "Tirachinas" (F11 toggles borderless
-/// fullscreen), drawing through <see cref="RaylibRenderer"/>, sound through <see cref="RaylibAudio"/>,
-/// and mouse, touch, keyboard and gamepad input in the engine's conventions. One per process: raylib keeps
-/// a single window.
+/// The desktop window: a resizable window titled "Tirachinas" (F11 toggles borderless fullscreen),
+/// drawing through <see cref="RaylibRenderer"/>, sound through <see cref="RaylibAudio"/>, and mouse,
+/// touch, keyboard and gamepad input in the engine's conventions. Button presses are queued, so a
+/// press and release between two frames still count. One per process: raylib keeps a single window.
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
-    /// <summary>Frame-rate ceiling when the monitor does not say its refresh rate.</summary>
-    public const int FallbackFrameRateCap = 240;
+    /// <summary>Frame-rate ceiling when the display does not say its refresh rate.</summary>
+    public const int FallbackFrameRateCap = 60;
+
+    /// <summary>Share of the monitor's work area a first-time window takes, in each direction at most.</summary>
+    public const float FirstSizeShare = 0.8f;
+
+    public const int MinWidth = 320, MinHeight = 180;
 
     static int instances;
 
@@ -22,35 +27,108 @@ public sealed class RaylibBackend : IBackend
     readonly RaylibAudio audio;
     readonly RaylibTouches touches = new();
     readonly (int, Vector2)[] touchPoints = new (int, Vector2)[10];
+    readonly QueuedButtons mouseQueue = new(3);
+    readonly QueuedButtons keyQueue = new(RaylibKeys.Map.Length);
+    readonly HashSet<KeyboardKey> keysPressed = new();
+    readonly List<char> typed = new();
+    readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+    double deadline, lastFrameStart = -1;
+    float wheel;
+    readonly FramePacing pacing;
+    readonly int frameCap;
+    WindowPlacement windowed;
+    bool fullscreen;
     bool disposed;
 
-    /// <summary>Opens the window. Throws <see cref="InvalidOperationException"/> when no window can be opened (no display).</summary>
-    public RaylibBackend(int width = 1280, int height = 720, string title = "Tirachinas", bool withAudio = true)
+    /// <summary>Opens the window. Throws <see cref="InvalidOperationException"/> when no window can be opened (no display, no OpenGL).</summary>
+    public RaylibBackend(WindowOptions? options = null)
     {
+        options ??= new WindowOptions();
         if (Interlocked.Increment(ref instances) != 1)
         {
             Interlocked.Decrement(ref instances);
             throw new InvalidOperationException("Only one window can be open at a time.");
         }
-        if (DisplayProbe.WhyNoDisplay() is string why)
-        {
-            Interlocked.Decrement(ref instances);
-            throw new InvalidOperationException($"Could not open the game window: {why}.");
-        }
+        pacing = options.Pacing;
+        frameCap = Math.Max(1, options.FrameCap);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        RL.InitWindow(width, height, title);
-        if (!RL.IsWindowReady())
+        var fonts = RaylibRenderer.PrepareFonts();
+        var hooks = Task.Run(GlfwHooks.Prepare);
+        var sound = RaylibAudio.Open(options.WithAudio);
+        // The probe's connection stays open until the window holds its own (see DisplayProbe).
+        using (var probe = DisplayProbe.Open())
         {
-            Interlocked.Decrement(ref instances);
-            throw new InvalidOperationException("Could not open the game window (is a display available? set DISPLAY or run with --headless).");
+            if (probe.Problem is string why) throw Failed(sound, $"cannot open the game window: {why}");
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+            if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+            if (pacing == FramePacing.Display) flags |= ConfigFlags.VSyncHint;
+            RL.SetConfigFlags(flags);
+            var (w0, h0) = options.Size ?? (1280, 720);
+            RL.InitWindow(w0, h0, options.Title);
+            if (!RL.IsWindowReady()) throw Failed(sound, "cannot open the game window: the display refused it (is OpenGL available? set DISPLAY or run with --headless)");
         }
         // Escape belongs to the game (pause, back); only the window's close button quits.
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetWindowMinSize(320, 180);
-        renderer = new RaylibRenderer();
-        audio = new RaylibAudio(withAudio);
+        RL.SetWindowMinSize(MinWidth, MinHeight);
+        hooks.Wait();
+        GlfwHooks.Install();
+        Place(options);
+        renderer = new RaylibRenderer(fonts);
+        audio = new RaylibAudio(sound);
         SetTargetFrameRate(60, true);
+    }
+
+    /// <summary>Undoes a start that found no window: the sound device opened meanwhile is closed again.</summary>
+    static InvalidOperationException Failed(Task<bool> sound, string message)
+    {
+        if (sound.GetAwaiter().GetResult()) RL.CloseAudioDevice();
+        Interlocked.Decrement(ref instances);
+        return new InvalidOperationException(message);
+    }
+
+    /// <summary>Sizes and places the hidden window, shows it, then goes fullscreen if asked.</summary>
+    void Place(WindowOptions options)
+    {
+        int monitor = RL.GetCurrentMonitor();
+        var area = GlfwHooks.PrimaryWorkArea() ?? (0, 0, RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+        var (w, h) = options.Size ?? FirstSize(area.Width, area.Height);
+        var (x, y) = options.Position ?? (area.X + (area.Width - w) / 2, area.Y + (area.Height - h) / 2);
+        if (area.Width > 0 && area.Height > 0)
+        {
+            // A remembered place on a monitor that is gone or smaller comes back into view.
+            x = Math.Clamp(x, area.X, Math.Max(area.X, area.X + area.Width - Math.Min(w, area.Width)));
+            y = Math.Clamp(y, area.Y, Math.Max(area.Y, area.Y + area.Height - Math.Min(h, area.Height)));
+        }
+        RL.SetWindowSize(w, h);
+        RL.SetWindowPosition(x, y);
+        RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        windowed = new WindowPlacement(x, y, w, h, false);
+        if (options.Fullscreen) ToggleFullscreen();
+    }
+
+    /// <summary>The first window on a work area: 16:9, as large as fits in <see cref="FirstSizeShare"/> of it (1280x720 when the area is unknown).</summary>
+    public static (int Width, int Height) FirstSize(int areaWidth, int areaHeight)
+    {
+        if (areaWidth <= 0 || areaHeight <= 0) return (1280, 720);
+        float w = Math.Min(areaWidth * FirstSizeShare, areaHeight * FirstSizeShare * 16f / 9f);
+        int width = Math.Max(MinWidth, (int)MathF.Round(w / 16f) * 16);
+        return (width, Math.Max(MinHeight, width * 9 / 16));
+    }
+
+    /// <summary>The window's place and size when not fullscreen, and whether it is fullscreen now.</summary>
+    public WindowPlacement Placement => windowed with { Fullscreen = fullscreen };
+
+    void ToggleFullscreen()
+    {
+        RL.ToggleBorderlessWindowed();
+        fullscreen = !fullscreen;
+    }
+
+    void TrackPlacement()
+    {
+        if (fullscreen || RL.IsWindowMinimized()) return;
+        var p = RL.GetWindowPosition();
+        windowed = new WindowPlacement((int)p.X, (int)p.Y, RL.GetScreenWidth(), RL.GetScreenHeight(), false);
     }
 
     public bool IsHeadless => false;
@@ -66,28 +144,63 @@ public sealed class RaylibBackend : IBackend
     /// <summary>The frame rate actually asked of raylib after capping.</summary>
     public int EffectiveFrameRate { get; private set; }
 
-    /// <summary>Real seconds the previous frame took (raylib's frame time, waits for the frame cap included).</summary>
+    /// <summary>Waits for the frame's turn under the frame cap, reads the input that came meanwhile, and returns the real seconds since the previous frame began.</summary>
     public double NextFrameSeconds()
     {
-        // Input events are polled when a frame is presented; if nothing was drawn since the last
-        // frame (a scene without a renderer call), poll here so the window stays responsive.
-        if (!renderer.PresentedSinceLastAsk) RL.PollInputEvents();
-        renderer.PresentedSinceLastAsk = false;
-        double dt = RL.GetFrameTime();
-        return double.IsFinite(dt) && dt > 0 ? dt : 0;
+        double now = clock.Elapsed.TotalSeconds;
+        if (EffectiveFrameRate > 0)
+        {
+            // Frames are due on a fixed beat; one that runs late moves the beat rather than
+            // bunching the next frames to catch up.
+            double period = 1.0 / EffectiveFrameRate;
+            deadline = Math.Max(deadline + period, now - period);
+            if (deadline > now)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(deadline - now));
+                now = clock.Elapsed.TotalSeconds;
+            }
+        }
+        // Events that came while waiting are read now, not a frame later. Polling restarts
+        // raylib's queues, so what they hold is taken first.
+        DrainQueues();
+        RL.PollInputEvents();
+        double dt = lastFrameStart < 0 ? 0 : now - lastFrameStart;
+        lastFrameStart = now;
+        return dt;
+    }
+
+    /// <summary>Moves what raylib queued since its last poll (keys pressed, text typed, wheel) to this frame's input.</summary>
+    void DrainQueues()
+    {
+        for (int k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed()) keysPressed.Add((KeyboardKey)k);
+        for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+        {
+            if (c <= 0xFFFF) typed.Add((char)c);
+            else foreach (var ch in char.ConvertFromUtf32(c)) typed.Add(ch);
+        }
+        wheel += RL.GetMouseWheelMove();
     }
 
     /// <summary>
-    /// Asks for a frame rate and vsync. A request above the monitor's refresh rate (or above
-    /// <see cref="FallbackFrameRateCap"/> when the monitor does not say) is capped there by raylib's
-    /// frame wait, so an uncapped request does not spin a core for frames no one sees.
+    /// Asks for a frame rate. The request is a ceiling, the way a phone's display caps it: with
+    /// <see cref="FramePacing.Display"/> frames wait for the refresh and never exceed its rate (60
+    /// when the display does not say), whatever vsync the app asks for, so the game never spins the
+    /// CPU for frames no one sees; <see cref="FramePacing.Cap"/> holds it to the chosen cap, vsync off;
+    /// <see cref="FramePacing.None"/> keeps the request as it is.
     /// </summary>
     public void SetTargetFrameRate(int framesPerSecond, bool vsync)
     {
-        if (vsync) RL.SetWindowState(ConfigFlags.VSyncHint);
+        int refresh = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
+        if (pacing == FramePacing.Display) RL.SetWindowState(ConfigFlags.VSyncHint);
         else RL.ClearWindowState(ConfigFlags.VSyncHint);
-        EffectiveFrameRate = CapFrameRate(framesPerSecond, RL.GetMonitorRefreshRate(RL.GetCurrentMonitor()));
-        RL.SetTargetFPS(EffectiveFrameRate);
+        EffectiveFrameRate = pacing switch
+        {
+            FramePacing.Display => CapFrameRate(framesPerSecond, refresh),
+            FramePacing.Cap => framesPerSecond > 0 ? Math.Min(framesPerSecond, frameCap) : frameCap,
+            _ => Math.Max(framesPerSecond, 0),
+        };
+        // The wait is the backend's own (see NextFrameSeconds): raylib's spins the CPU for its last part.
+        RL.SetTargetFPS(0);
     }
 
     /// <summary>The frame rate used for a request: at most the monitor's refresh rate (or the fallback cap), at least 1.</summary>
@@ -100,17 +213,23 @@ public sealed class RaylibBackend : IBackend
 
     public void PollInput(InputFrame frame)
     {
-        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+        DrainQueues();
+        if (keysPressed.Contains(KeyboardKey.F11)) ToggleFullscreen();
+        TrackPlacement();
 
         int h = RL.GetScreenHeight();
         var m = RL.GetMousePosition();
         frame.MousePosition = new Vector2(m.X, h - m.Y);
         int buttons = 0;
-        if (RL.IsMouseButtonDown(MouseButton.Left)) buttons |= 1;
-        if (RL.IsMouseButtonDown(MouseButton.Right)) buttons |= 2;
-        if (RL.IsMouseButtonDown(MouseButton.Middle)) buttons |= 4;
+        for (int b = 0; b < mouseQueue.Count; b++)
+        {
+            // Without the hook a press shows only while it is held at a frame.
+            bool pressed = GlfwHooks.Available ? GlfwHooks.TakePressed(b) : RL.IsMouseButtonPressed((MouseButton)b);
+            if (mouseQueue.Next(b, RL.IsMouseButtonDown((MouseButton)b), pressed)) buttons |= 1 << b;
+        }
         frame.MouseButtons = buttons;
-        frame.Wheel = RL.GetMouseWheelMove();
+        frame.Wheel = wheel;
+        wheel = 0;
 
         int count = Math.Min(RL.GetTouchPointCount(), touchPoints.Length);
         for (int i = 0; i < count; i++)
@@ -121,17 +240,16 @@ public sealed class RaylibBackend : IBackend
         touches.Update(touchPoints.AsSpan(0, count), frame.Touches);
 
         frame.KeysHeld.Clear();
-        foreach (var (key, rk) in RaylibKeys.Map)
-            if (RL.IsKeyDown(rk)) frame.KeysHeld.Add(key);
+        var map = RaylibKeys.Map;
+        for (int i = 0; i < map.Length; i++)
+            if (keyQueue.Next(i, RL.IsKeyDown(map[i].Raylib), keysPressed.Contains(map[i].Raylib))) frame.KeysHeld.Add(map[i].Key);
 
         ReadGamepad(ref frame.Gamepad);
 
         frame.Typed.Clear();
-        for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
-        {
-            if (c <= 0xFFFF) frame.Typed.Add((char)c);
-            else foreach (var ch in char.ConvertFromUtf32(c)) frame.Typed.Add(ch);
-        }
+        frame.Typed.AddRange(typed);
+        typed.Clear();
+        keysPressed.Clear();
     }
 
     /// <summary>The first gamepad, in the engine's conventions: stick y up, triggers 0 (released) to 1.</summary>
@@ -174,6 +292,7 @@ public sealed class RaylibBackend : IBackend
         disposed = true;
         audio.Dispose();
         renderer.Dispose();
+        GlfwHooks.Uninstall();
         RL.CloseWindow();
         Interlocked.Decrement(ref instances);
     }

@@ -11,8 +11,10 @@ namespace Tirachinas.Raylib;
 /// <summary>
 /// Draws into the window with raylib's immediate batch (rlgl): triangles in screen pixels (origin
 /// top-left), text in DejaVu Sans from the system (raylib's own font when it is missing), PNG
-/// screenshots. Textures are filtered bilinearly between mipmap levels, so sprites drawn far
-/// smaller than their image stay smooth.
+/// screenshots. Textures come in without holding up the first frame (see <see cref="TextureLoader"/>)
+/// and are filtered bilinearly; one drawn at under half its size gets mipmaps, so it stays smooth.
+/// Opaque pictures are drawn without blending, and the clear is skipped when an opaque picture
+/// covers the whole window first: under software OpenGL every pixel written costs.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -22,18 +24,35 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     // The batch holds a fixed number of vertices; big meshes go in pieces of whole triangles.
     const int TrianglesPerBatch = 1024;
 
-    readonly List<Texture2D> loaded = new();
+    internal const int SmallFontSize = 32, BigFontSize = 96;
+
+    /// <summary>A texture drawn at under this share of its size gets mipmaps.</summary>
+    const float MipmapBelowScale = 0.5f;
+
+    readonly TextureLoader textures = new();
+    EngineColor pendingClear;
+    bool clearPending;
     readonly FontFace regular;
     readonly FontFace bold;
     bool inFrame;
     string? screenshotAtEnd;
     Image? lastFrame;
 
-    internal RaylibRenderer()
+    /// <summary>Starts setting the type on another thread: it needs no window, so it runs while the window opens.</summary>
+    internal static Task<FontRasters> PrepareFonts() => Task.Run(() =>
     {
         var codepoints = LatinCodepoints();
-        regular = FontFace.Load(SystemFonts.FindDejaVuSans(bold: false), codepoints);
-        bold = FontFace.Load(SystemFonts.FindDejaVuSans(bold: true), codepoints, fallback: regular);
+        return new FontRasters(FontRaster.Make(SystemFonts.FindDejaVuSans(bold: false), codepoints), FontRaster.Make(SystemFonts.FindDejaVuSans(bold: true), codepoints));
+    });
+
+    internal RaylibRenderer(Task<FontRasters> fonts)
+    {
+        var rasters = fonts.GetAwaiter().GetResult();
+        regular = FontFace.Load(rasters.Regular);
+        bold = FontFace.Load(rasters.Bold, fallback: regular);
+        // Mipmaps keep small text smooth; they can wait until the first frame is shown.
+        textures.AfterFirstFrame(regular.Smooth);
+        textures.AfterFirstFrame(bold.Smooth);
         RL.SetTextLineSpacing(0);
     }
 
@@ -43,19 +62,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Keep a copy of each finished frame so <see cref="SaveScreenshot"/> can write it after the frame was shown.</summary>
     public bool RetainLastFrame { get; set; }
 
-    /// <summary>Set when a frame was presented (input events are polled then).</summary>
-    internal bool PresentedSinceLastAsk { get; set; }
-
     public Texture LoadTexture(string path)
     {
-        if (!File.Exists(path)) throw new FileNotFoundException($"Missing image file '{path}'.", path);
-        var tex = RL.LoadTexture(path);
-        if (!RL.IsTextureValid(tex)) throw new InvalidDataException($"Image file '{path}' could not be read as a picture.");
-        RL.GenTextureMipmaps(ref tex);
-        RL.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        RL.SetTextureWrap(tex, TextureWrap.Clamp);
-        loaded.Add(tex);
-        return new Texture(path, tex.Width, tex.Height, tex);
+        var t = textures.Add(path);
+        return new Texture(path, t.Width, t.Height, t);
     }
 
     public void BeginFrame(EngineColor clear)
@@ -64,14 +74,86 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         inFrame = true;
         // The engine emits triangles in either winding (mirrored sprites, flipped UI): draw both faces.
         Rlgl.DisableBackfaceCulling();
-        RL.ClearBackground(ToRaylib(clear));
+        pendingClear = clear;
+        clearPending = true;
+    }
+
+    /// <summary>Clears the window before the first drawing, unless that drawing covers it whole and opaque.</summary>
+    void ClearUnlessCovered(WindowTexture? texture, ReadOnlySpan<Vertex> vertices)
+    {
+        if (!clearPending) return;
+        clearPending = false;
+        if (texture is { Opaque: true } && CoversScreen(vertices)) return;
+        RL.ClearBackground(ToRaylib(pendingClear));
+    }
+
+    /// <summary>An opaque axis-aligned rectangle (two triangles) over the whole window.</summary>
+    static bool CoversScreen(ReadOnlySpan<Vertex> v)
+    {
+        if (v.Length != 6 || !AllOpaque(v)) return false;
+        Vector2 min = v[0].Position, max = min;
+        foreach (ref readonly var x in v)
+        {
+            min = Vector2.Min(min, x.Position);
+            max = Vector2.Max(max, x.Position);
+        }
+        if (min.X > 0 || min.Y > 0 || max.X < RL.GetScreenWidth() || max.Y < RL.GetScreenHeight()) return false;
+        // Every corner on the bounding box's corners, and the two triangles of equal area: a rectangle.
+        foreach (ref readonly var x in v)
+            if ((x.Position.X != min.X && x.Position.X != max.X) || (x.Position.Y != min.Y && x.Position.Y != max.Y)) return false;
+        float area = MathF.Abs(Cross(v[0].Position, v[1].Position, v[2].Position)) + MathF.Abs(Cross(v[3].Position, v[4].Position, v[5].Position));
+        return MathF.Abs(area - 2 * (max.X - min.X) * (max.Y - min.Y)) < 1f;
+    }
+
+    /// <summary>Share of the window from which an opaque picture is drawn without blending.</summary>
+    const float SolidFromArea = 0.1f;
+
+    static float Area(ReadOnlySpan<Vertex> v) =>
+        0.5f * (MathF.Abs(Cross(v[0].Position, v[1].Position, v[2].Position)) + MathF.Abs(Cross(v[3].Position, v[4].Position, v[5].Position)));
+
+    static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+
+    static bool AllOpaque(ReadOnlySpan<Vertex> v)
+    {
+        foreach (ref readonly var x in v)
+            if (x.Color.A < 1f) return false;
+        return true;
+    }
+
+    /// <summary>Asks for mipmaps when the first triangle shows the texture at under <see cref="MipmapBelowScale"/> of its size.</summary>
+    void CheckScale(WindowTexture t, ReadOnlySpan<Vertex> v)
+    {
+        if (t.WantsMipmaps) return;
+        for (int i = 1; i < 3; i++)
+        {
+            var du = (v[i].UV - v[0].UV) * new Vector2(t.Width, t.Height);
+            float texels = du.Length();
+            if (texels < 1f) continue;
+            if ((v[i].Position - v[0].Position).Length() < texels * MipmapBelowScale) textures.RequestMipmaps(t);
+            return;
+        }
     }
 
     public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex> vertices)
     {
         int usable = vertices.Length - vertices.Length % 3;
         if (usable == 0) return;
-        uint id = texture?.Handle is Texture2D t ? t.Id : Rlgl.GetTextureIdDefault();
+        var wt = texture?.Handle as WindowTexture;
+        ClearUnlessCovered(wt, vertices[..usable]);
+        if (wt != null)
+        {
+            wt.Upload();
+            CheckScale(wt, vertices);
+        }
+        uint id = wt != null ? wt.Gpu.Id : Rlgl.GetTextureIdDefault();
+        // Blending reads back every pixel it writes; a big opaque picture is drawn without it (small
+        // ones stay in the batch: breaking it costs more than they would save).
+        bool solid = wt is { Opaque: true } && usable == 6 && AllOpaque(vertices[..6]) && Area(vertices[..6]) >= SolidFromArea * RL.GetScreenWidth() * RL.GetScreenHeight();
+        if (solid)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
         // Each triangle goes out as a quad with its last corner doubled: the quad path is the one
         // rlgl keeps its texture for (a mode switch to triangles drops back to the default texture).
         for (int start = 0; start < usable; start += TrianglesPerBatch * 3)
@@ -90,6 +172,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+        if (solid)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
     }
 
     static void Emit(in Vertex v)
@@ -103,6 +190,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawText(string text, Vector2 position, float size, EngineColor color)
     {
         if (string.IsNullOrEmpty(text) || size <= 0) return;
+        ClearUnlessCovered(null, default);
         var face = FaceFor(size);
         RL.DrawTextEx(face.For(size), text, position, size, face.Spacing(size), ToRaylib(color));
     }
@@ -119,6 +207,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void EndFrame()
     {
         if (!inFrame) return;
+        ClearUnlessCovered(null, default);
         if (RetainLastFrame || screenshotAtEnd != null)
         {
             Rlgl.DrawRenderBatchActive();
@@ -134,7 +223,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         RL.EndDrawing();
         inFrame = false;
-        PresentedSinceLastAsk = true;
+        textures.AfterFrame();
     }
 
     /// <summary>
@@ -184,8 +273,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (lastFrame is Image img) RL.UnloadImage(img);
         lastFrame = null;
-        foreach (var t in loaded) RL.UnloadTexture(t);
-        loaded.Clear();
+        textures.Dispose();
         bold.Dispose();
         regular.Dispose();
     }
@@ -193,32 +281,33 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>One typeface at two raster sizes (small text, big text), scaled to the size asked for.</summary>
     sealed class FontFace : IDisposable
     {
-        const int SmallSize = 32;
-        const int BigSize = 96;
+        const int SmallSize = SmallFontSize;
 
         Font small, big;
         bool owns;
 
         public bool IsBuiltIn { get; private set; }
 
-        public static FontFace Load(string? path, int[] codepoints, FontFace? fallback = null)
+        public static FontFace Load((FontRaster Small, FontRaster Big)? rasters, FontFace? fallback = null)
         {
-            if (path != null)
+            if (rasters is var (rs, rb))
             {
-                var s = RL.LoadFontEx(path, SmallSize, codepoints, codepoints.Length);
-                var b = RL.LoadFontEx(path, BigSize, codepoints, codepoints.Length);
-                if (s.GlyphCount > 0 && b.GlyphCount > 0 && RL.IsTextureValid(s.Texture) && RL.IsTextureValid(b.Texture))
-                {
-                    Smooth(ref s);
-                    Smooth(ref b);
-                    return new FontFace { small = s, big = b, owns = true };
-                }
+                var s = rs.Upload();
+                var b = rb.Upload();
+                if (RL.IsTextureValid(s.Texture) && RL.IsTextureValid(b.Texture)) return new FontFace { small = s, big = b, owns = true };
                 RL.UnloadFont(s);
                 RL.UnloadFont(b);
             }
             if (fallback != null) return new FontFace { small = fallback.small, big = fallback.big, IsBuiltIn = fallback.IsBuiltIn };
             var d = RL.GetFontDefault();
             return new FontFace { small = d, big = d, IsBuiltIn = true };
+        }
+
+        public void Smooth()
+        {
+            if (!owns) return;
+            Smooth(ref small);
+            Smooth(ref big);
         }
 
         static void Smooth(ref Font f)
@@ -243,3 +332,74 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 }
+
+/// <summary>A typeface's glyphs set at one size into an atlas image, made without a window.</summary>
+internal sealed unsafe class FontRaster
+{
+    const int Padding = 4;
+
+    GlyphInfo* glyphs;
+    Rectangle* recs;
+    Image atlas;
+    int count, size;
+
+    /// <summary>The small and big rasters of the font file at <paramref name="path"/>; null when there is none or it cannot be read.</summary>
+    public static (FontRaster Small, FontRaster Big)? Make(string? path, int[] codepoints)
+    {
+        if (path is null) return null;
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        var small = Make(data, RaylibRenderer.SmallFontSize, codepoints);
+        var big = Make(data, RaylibRenderer.BigFontSize, codepoints);
+        if (small != null && big != null) return (small, big);
+        small?.Free();
+        big?.Free();
+        return null;
+    }
+
+    static FontRaster? Make(byte[] data, int size, int[] codepoints)
+    {
+        var r = new FontRaster { count = codepoints.Length, size = size };
+        fixed (byte* d = data)
+        fixed (int* cp = codepoints)
+            r.glyphs = RL.LoadFontData(d, data.Length, size, cp, codepoints.Length, FontType.Default);
+        if (r.glyphs == null) return null;
+        Rectangle* recs;
+        r.atlas = RL.GenImageFontAtlas(r.glyphs, &recs, r.count, size, Padding, 0);
+        r.recs = recs;
+        if (r.atlas.Data == null) { r.Free(); return null; }
+        return r;
+    }
+
+    /// <summary>Sends the atlas to the GPU (main thread): the font, owning the glyphs.</summary>
+    public Font Upload()
+    {
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = count,
+            GlyphPadding = Padding,
+            Glyphs = glyphs,
+            Recs = recs,
+            Texture = RL.LoadTextureFromImage(atlas),
+        };
+        RL.UnloadImage(atlas);
+        atlas = default;
+        glyphs = null;
+        recs = null;
+        return font;
+    }
+
+    void Free()
+    {
+        if (atlas.Data != null) RL.UnloadImage(atlas);
+        if (glyphs != null) RL.UnloadFontData(glyphs, count);
+        if (recs != null) RL.MemFree(recs);
+        glyphs = null;
+        recs = null;
+    }
+}
+
+/// <summary>Both faces' rasters (null where a face is missing).</summary>
+internal sealed record FontRasters((FontRaster Small, FontRaster Big)? Regular, (FontRaster Small, FontRaster Big)? Bold);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Tirachinas.WindowTests;
 
@@ -12,9 +13,19 @@ public sealed class DisplayServer : IDisposable
     static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(15);
 
     Process? xvfb;
+    readonly string[] serverArgs;
 
-    public DisplayServer()
+    public DisplayServer() : this(false, []) { }
+
+    /// <summary>
+    /// A display whose server resets whenever its last client leaves (<paramref name="resetWhenEmpty"/>,
+    /// as a fresh server does), with more server arguments (e.g. "-extension", "GLX" for one without OpenGL).
+    /// </summary>
+    public static DisplayServer Start(bool resetWhenEmpty, params string[] extraArgs) => new(resetWhenEmpty, extraArgs);
+
+    DisplayServer(bool resetWhenEmpty, string[] extraArgs)
     {
+        serverArgs = [.. extraArgs, .. resetWhenEmpty ? Array.Empty<string>() : ["-noreset"]];
         if (!OperatingSystem.IsLinux())
         {
             SkipReason = "window tests drive an X display with xdotool and run on Linux only";
@@ -26,6 +37,7 @@ public sealed class DisplayServer : IDisposable
             string? failure = null;
             for (int n = 93; n < 160 && Display is null; n++)
             {
+                ClearIfStale(n);
                 if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
                 failure = TryStart(xvfbPath, n);
             }
@@ -49,7 +61,7 @@ public sealed class DisplayServer : IDisposable
 
     string? TryStart(string xvfbPath, int number)
     {
-        var psi = new ProcessStartInfo(xvfbPath, new[] { ":" + number, "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" })
+        var psi = new ProcessStartInfo(xvfbPath, [":" + number, "-screen", "0", "1280x720x24", "-nolisten", "tcp", .. serverArgs])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -81,14 +93,43 @@ public sealed class DisplayServer : IDisposable
         return $"Xvfb :{number} did not come up within {StartTimeout.TotalSeconds} s";
     }
 
+    /// <summary>
+    /// A display whose server was killed outright leaves its lock and socket behind, which would
+    /// keep that number taken for good: such files name a process that no longer runs.
+    /// </summary>
+    static void ClearIfStale(int number)
+    {
+        string lockFile = $"/tmp/.X{number}-lock";
+        try
+        {
+            if (!File.Exists(lockFile)) return;
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || pid <= 0) return;
+            if (Directory.Exists($"/proc/{pid}")) return;
+            File.Delete(lockFile);
+            File.Delete($"/tmp/.X11-unix/X{number}");
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    static extern int SendSignal(int pid, int signal);
+
+    const int SigTerm = 15;
+
+    /// <summary>Asks the server to end (so it removes its lock and socket), and kills it only if it will not.</summary>
     static void Stop(Process p)
     {
         try
         {
             if (!p.HasExited)
             {
-                p.Kill();
-                p.WaitForExit(5000);
+                SendSignal(p.Id, SigTerm);
+                if (!p.WaitForExit(5000))
+                {
+                    p.Kill();
+                    p.WaitForExit(5000);
+                }
             }
         }
         catch (InvalidOperationException) { }

@@ -11,18 +11,24 @@ public sealed class GameProcess : IDisposable
     readonly Process process;
     readonly List<string> lines = new();
     readonly string dataDir;
+    readonly bool ownsDataDir;
 
     public GameProcess(string display, params string[] args) : this(display, null, args) { }
 
-    public GameProcess(string display, IReadOnlyDictionary<string, string>? environment, params string[] args) : this("Tirachinas.dll", display, environment, args) { }
+    public GameProcess(string display, IReadOnlyDictionary<string, string>? environment, params string[] args) : this("Tirachinas.dll", display, null, environment, args) { }
+
+    /// <summary>The game on a data folder of the caller's, kept after the game ends.</summary>
+    public static GameProcess WithDataDir(string display, string dataDir, params string[] args) =>
+        new("Tirachinas.dll", display, dataDir, null, args);
 
     /// <summary>The demo sample instead of the game: the game's host with the demo as its only scene.</summary>
     public static GameProcess Demo(string display, IReadOnlyDictionary<string, string>? environment = null, params string[] args) =>
-        new("Tirachinas.Demo.dll", display, environment, args);
+        new("Tirachinas.Demo.dll", display, null, environment, args);
 
-    GameProcess(string program, string display, IReadOnlyDictionary<string, string>? environment, params string[] args)
+    GameProcess(string program, string display, string? sharedDataDir, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
-        dataDir = Path.Combine(Path.GetTempPath(), "tirachinas-window-" + Guid.NewGuid().ToString("N"));
+        ownsDataDir = sharedDataDir is null;
+        dataDir = sharedDataDir ?? Path.Combine(Path.GetTempPath(), "tirachinas-window-" + Guid.NewGuid().ToString("N"));
         var game = Path.Combine(AppContext.BaseDirectory, program);
         if (!File.Exists(game)) throw new FileNotFoundException("The program was not built next to the tests.", game);
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
@@ -117,7 +123,7 @@ public sealed class GameProcess : IDisposable
     {
         Kill();
         process.Dispose();
-        try { if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true); }
+        try { if (ownsDataDir && Directory.Exists(dataDir)) Directory.Delete(dataDir, true); }
         catch (IOException) { }
     }
 }

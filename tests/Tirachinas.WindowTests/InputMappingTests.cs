@@ -40,6 +40,17 @@ public class InputMappingTests
         Assert.Equal(expected, RaylibKeys.Map.Single(m => m.Key == key).Raylib);
     }
 
+    [SkippableFact]
+    public void The_shipped_raylib_build_names_the_window_functions_that_queue_mouse_presses()
+    {
+        var lib = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
+        Skip.IfNot(OperatingSystem.IsLinux() && File.Exists(lib), "the Linux raylib build is not here");
+        string[] names = ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwGetPrimaryMonitor", "glfwGetMonitorWorkarea"];
+        var found = GlfwHooks.ElfSymbols(File.ReadAllBytes(lib), names);
+        Assert.Equal(names.Order(), found.Keys.Order());
+        Assert.Empty(GlfwHooks.ElfSymbols([0x7F, (byte)'E', (byte)'L', (byte)'F'], names));
+    }
+
     [Fact]
     public void Touches_get_a_phase_and_their_movement_since_the_last_frame()
     {

@@ -26,7 +26,7 @@ public sealed partial class WindowHostTests(DisplayServer display)
         var shot = Path.Combine(Path.GetTempPath(), $"tirachinas-shot-{Guid.NewGuid():N}.png");
         try
         {
-            using var game = GameProcess.Demo(d, null, "--screenshot", shot, "--after", "3");
+            using var game = GameProcess.Demo(d, null, "--window", "1280x720", "--screenshot", shot, "--after", "3");
             int? rc = game.WaitForExit(GameTimeout);
             Assert.True(rc == 0, $"the game ended with {rc?.ToString(CultureInfo.InvariantCulture) ?? "a timeout"}:\n{game.Output}");
             Assert.True(File.Exists(shot), "no screenshot was written:\n" + game.Output);
@@ -60,6 +60,21 @@ public sealed partial class WindowHostTests(DisplayServer display)
 
     /// <summary>A sample above this is a sound, far above the silence of a null sink.</summary>
     const int Loud = 1000;
+
+    [SkippableFact]
+    public void A_click_pressed_and_released_at_once_still_reaches_the_button_and_a_tapped_escape_quits()
+    {
+        var d = RequireDisplay();
+        var xdotool = RequireXdotool();
+        using var game = GameProcess.Demo(d);
+        var (x, y) = ClickButton(game, d, xdotool, quick: true);
+        var clicked = game.WaitForLine(l => l.Contains(DemoScene.ClickedLine, StringComparison.Ordinal), TimeSpan.FromSeconds(20));
+        Assert.True(clicked != null, $"the quick click at ({x}, {y}) did not reach the button:\n{game.Output}");
+
+        var (rc, output) = Tools.Run(xdotool, ["key", "--window", FindWindow(d, xdotool), "Escape"], d, TimeSpan.FromSeconds(20));
+        Assert.True(rc == 0, "xdotool failed: " + output);
+        Assert.True(game.WaitForExit(GameTimeout) == 0, "a tapped Escape did not end the demo:\n" + game.Output);
+    }
 
     [SkippableFact]
     public void The_click_sound_is_heard_on_a_sound_server()
@@ -101,8 +116,18 @@ public sealed partial class WindowHostTests(DisplayServer display)
         return xdotool!;
     }
 
-    /// <summary>Waits for the demo to say where its button is, then presses and releases the mouse there.</summary>
-    static (string X, string Y) ClickButton(GameProcess game, string display, string xdotool)
+    static string FindWindow(string display, string xdotool)
+    {
+        var (rc, found) = Tools.Run(xdotool, new[] { "search", "--sync", "--onlyvisible", "--name", "^Tirachinas$" }, display, TimeSpan.FromSeconds(20));
+        Assert.True(rc == 0, "no window named Tirachinas: " + found);
+        return found.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[0];
+    }
+
+    /// <summary>
+    /// Waits for the demo to say where its button is, then presses and releases the mouse there:
+    /// held for a few frames, or (<paramref name="quick"/>) released at once, inside one frame.
+    /// </summary>
+    static (string X, string Y) ClickButton(GameProcess game, string display, string xdotool, bool quick = false)
     {
         var placed = game.WaitForLine(l => l.StartsWith(DemoScene.ButtonLine, StringComparison.Ordinal), GameTimeout);
         Assert.True(placed != null, "the demo never said where its button is:\n" + game.Output);
@@ -110,17 +135,9 @@ public sealed partial class WindowHostTests(DisplayServer display)
         Assert.True(m.Success, "unreadable line: " + placed);
         string x = m.Groups[1].Value, y = m.Groups[2].Value;
 
-        var (rc, found) = Tools.Run(xdotool, new[] { "search", "--sync", "--onlyvisible", "--name", "^Tirachinas$" }, display, TimeSpan.FromSeconds(20));
-        Assert.True(rc == 0, "no window named Tirachinas: " + found);
-        var window = found.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[0];
-
-        // Held for a few frames: the window reads button states once a frame, so a press and
-        // release inside one frame would pass unseen.
-        var (clickRc, clickOut) = Tools.Run(xdotool, new[]
-        {
-            "mousemove", "--window", window, x, y, "sleep", "0.3",
-            "mousedown", "1", "sleep", "0.3", "mouseup", "1",
-        }, display, TimeSpan.FromSeconds(20));
+        var window = FindWindow(display, xdotool);
+        string[] press = quick ? ["click", "1"] : ["mousedown", "1", "sleep", "0.3", "mouseup", "1"];
+        var (clickRc, clickOut) = Tools.Run(xdotool, ["mousemove", "--window", window, x, y, "sleep", "0.3", .. press], display, TimeSpan.FromSeconds(20));
         Assert.True(clickRc == 0, "xdotool failed: " + clickOut);
         return (x, y);
     }

@@ -9,6 +9,11 @@ namespace Tirachinas.Engine;
 public sealed class HeadlessBackend : IBackend
 {
     readonly InputFrame pending = new();
+    readonly QueuedButtons mouseQueue = new(3);
+    static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    readonly QueuedButtons keyQueue = new(AllKeys.Length);
+    readonly HashSet<Key> keysPressed = new();
+    int buttonsPressed;
 
     /// <summary>A screen of <paramref name="width"/> x <paramref name="height"/> pixels whose frames each take <paramref name="frameSeconds"/> of real time.</summary>
     public HeadlessBackend(int width = 1920, int height = 1080, double frameSeconds = 1.0 / 60.0)
@@ -65,6 +70,14 @@ public sealed class HeadlessBackend : IBackend
         pending.MouseButtons &= ~1;
     }
 
+    /// <summary>A press and release of the left button before the next frame, as a quick click between two frames (optionally moving there first).</summary>
+    public void Click(Vector2? screen = null)
+    {
+        if (screen is Vector2 s) pending.MousePosition = s;
+        buttonsPressed |= 1;
+        pending.MouseButtons &= ~1;
+    }
+
     /// <summary>Sets every button at once: bit 0 left, 1 right, 2 middle.</summary>
     public void SetMouseButtons(int mask) => pending.MouseButtons = mask;
 
@@ -74,6 +87,13 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>Holds or releases a key from the next frame on.</summary>
     public void KeyDown(Key key) => pending.KeysHeld.Add(key);
     public void KeyUp(Key key) => pending.KeysHeld.Remove(key);
+
+    /// <summary>A press and release of a key before the next frame.</summary>
+    public void Tap(Key key)
+    {
+        keysPressed.Add(key);
+        pending.KeysHeld.Remove(key);
+    }
 
     /// <summary>Touches reported in the next frame only.</summary>
     public void SetTouches(params Touch[] touches)
@@ -106,12 +126,18 @@ public sealed class HeadlessBackend : IBackend
     public void PollInput(InputFrame frame)
     {
         frame.MousePosition = pending.MousePosition;
-        frame.MouseButtons = pending.MouseButtons;
+        int buttons = 0;
+        for (int b = 0; b < mouseQueue.Count; b++)
+            if (mouseQueue.Next(b, (pending.MouseButtons & (1 << b)) != 0, (buttonsPressed & (1 << b)) != 0)) buttons |= 1 << b;
+        frame.MouseButtons = buttons;
+        buttonsPressed = 0;
         frame.Wheel = pending.Wheel;
         frame.Touches.Clear();
         frame.Touches.AddRange(pending.Touches);
         frame.KeysHeld.Clear();
-        frame.KeysHeld.UnionWith(pending.KeysHeld);
+        foreach (var key in AllKeys)
+            if (key != Key.None && keyQueue.Next((int)key, pending.KeysHeld.Contains(key), keysPressed.Contains(key))) frame.KeysHeld.Add(key);
+        keysPressed.Clear();
         frame.Gamepad = pending.Gamepad;
         frame.Typed.Clear();
         frame.Typed.AddRange(pending.Typed);

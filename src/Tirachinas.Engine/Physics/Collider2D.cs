@@ -25,6 +25,10 @@ public abstract class Collider2D : Component
     internal Body? OwnerBody;
     internal Rigidbody2D? OwnerRigidbody;
 
+    // The rigid body found for this collider, valid while the app's structure has not changed.
+    internal Rigidbody2D? FoundRigidbody;
+    internal int FoundAtStructure = -1;
+
     /// <summary>The collider's own static body, made when it has no rigid body.</summary>
     internal Body? StaticBody;
     internal Vector2 StaticPosition;

@@ -42,7 +42,7 @@ public sealed class Rigidbody2D : Component
             isKinematic = value;
             // Changing the type wakes the body, so a block let go after its placement starts to fall.
             Body.BodyType = value ? BodyType.Kinematic : BodyType.Dynamic;
-            MassDirty = true;
+            ApplyMass();
         }
     }
 
@@ -69,7 +69,7 @@ public sealed class Rigidbody2D : Component
             float m = value > 1e-4f ? value : 1e-4f;
             if (m == mass) return;
             mass = m;
-            MassDirty = true;
+            ApplyMass();
         }
     }
 
@@ -79,11 +79,14 @@ public sealed class Rigidbody2D : Component
         get => gravityScale;
         set
         {
+            if (!Removed) World.scaledGravityBodies += (ScalesGravity(value) ? 1 : 0) - (ScalesGravity(gravityScale) ? 1 : 0);
             gravityScale = value;
             // The library has one gravity for all; other scales are applied by the layer each step.
             Body.IgnoreGravity = value != 1f;
         }
     }
+
+    internal static bool ScalesGravity(float scale) => scale != 1f && scale != 0f;
 
     /// <summary>Keeps the body from turning, whatever hits it.</summary>
     public bool FreezeRotation
@@ -93,7 +96,7 @@ public sealed class Rigidbody2D : Component
         {
             if (Body.FixedRotation == value) return;
             Body.FixedRotation = value;
-            MassDirty = true;
+            ApplyMass();
         }
     }
 
@@ -130,6 +133,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>A force acts over the next physics step; an impulse changes the velocity at once. Dynamic bodies only.</summary>
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
+        if (MassDirty) ApplyMass();
         var f = force.ToAether();
         if (mode == ForceMode2D.Impulse) Body.ApplyLinearImpulse(ref f);
         else Body.ApplyForce(ref f);
@@ -138,6 +142,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>Torque in newton-metres over the next physics step (counter-clockwise positive).</summary>
     public void AddTorque(float torque)
     {
+        if (MassDirty) ApplyMass();
         if (!Body.FixedRotation) Body.ApplyTorque(torque);
     }
 
@@ -196,6 +201,12 @@ public sealed class Rigidbody2D : Component
     }
 
     internal override void OnAttached() => PhysicsWorld.For(this).Register(this);
+
+    /// <summary>
+    /// Gives the library body its set mass now, so the next push in the same frame already meets it.
+    /// Shapes built later (a collider added or resized since the last step) apply it again at the next sync.
+    /// </summary>
+    internal void ApplyMass() => PhysicsWorld.ApplyMass(this);
 
     internal void ResetPose(Vector2 position, float rotationDeg)
     {

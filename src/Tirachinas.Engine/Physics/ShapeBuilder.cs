@@ -11,11 +11,14 @@ namespace Tirachinas.Engine;
 /// Turns a collider's local outline into fixtures on the body it belongs to. Points are given in the
 /// collider object's local units (offset included); the builder applies the transform's lossy scale
 /// and, for a collider on a child of the body's object, the child's placement relative to the body.
-/// Runs only when a shape changes, so it may allocate.
+/// Runs only when a shape changes. The collider's previous fixtures are reshaped in place where the
+/// kind matches (a resized box or circle allocates little or nothing); the rest is made anew.
 /// </summary>
 internal sealed class ShapeBuilder
 {
     readonly List<NVec> mapped = new(16);
+    readonly List<Fixture> spares = new(4);
+    readonly Vertices outline = new(16);
     Body body = null!;
     Collider2D collider = null!;
     List<Fixture> output = null!;
@@ -28,8 +31,16 @@ internal sealed class ShapeBuilder
     /// <summary>Smallest length or area a shape may have; anything smaller takes no part until it grows.</summary>
     const float Tiny = 1e-5f;
 
+    /// <summary>Starts a build into <paramref name="fixtures"/>, taking the fixtures it holds off their body as spares.</summary>
     public void Begin(Collider2D c, Body target, Transform? bodyTransform, List<Fixture> fixtures)
     {
+        spares.Clear();
+        foreach (var f in fixtures)
+        {
+            f.Body?.Remove(f);
+            spares.Add(f);
+        }
+        fixtures.Clear();
         collider = c;
         body = target;
         output = fixtures;
@@ -43,6 +54,23 @@ internal sealed class ShapeBuilder
             bodyPosition = new NVec(p.X, p.Y);
             bodyRotation = bodyTransform.RawEulerZ;
         }
+    }
+
+    /// <summary>Drops the spares the new shape did not need.</summary>
+    public void End() => spares.Clear();
+
+    /// <summary>A spare fixture of the kind (and, for polygons, vertex count), or null.</summary>
+    Fixture? Spare(ShapeType type, int vertices = 0)
+    {
+        for (int i = 0; i < spares.Count; i++)
+        {
+            var s = spares[i].Shape;
+            if (s.ShapeType != type || (s is PolygonShape p && p.Vertices.Count != vertices)) continue;
+            var f = spares[i];
+            spares.RemoveAt(i);
+            return f;
+        }
+        return null;
     }
 
     /// <summary>Largest scale factor, used for radii (a circle stays a circle under uneven scale).</summary>
@@ -60,8 +88,16 @@ internal sealed class ShapeBuilder
     {
         float r = localRadius * RadiusScale;
         if (!(r > Tiny)) return;
-        var shape = new CircleShape(r, 1f) { Position = Map(localCenter).ToAether() };
-        Add(shape);
+        var at = Map(localCenter).ToAether();
+        if (Spare(ShapeType.Circle) is { } f)
+        {
+            var circle = (CircleShape)f.Shape;
+            circle.Radius = r;
+            circle.Position = at;
+            Attach(f);
+            return;
+        }
+        Add(new CircleShape(r, 1f) { Position = at });
     }
 
     /// <summary>A closed outline; concave or many-sided outlines are split into convex pieces.</summary>
@@ -71,7 +107,8 @@ internal sealed class ShapeBuilder
         foreach (var p in localPoints) mapped.Add(Map(p));
         if (mapped.Count < 3) return;
 
-        var verts = new Vertices(mapped.Count);
+        var verts = outline;
+        verts.Clear();
         foreach (var p in mapped) verts.Add(p.ToAether());
         float area = verts.GetSignedArea();
         if (!(MathF.Abs(area) > Tiny * Tiny)) return;
@@ -79,9 +116,16 @@ internal sealed class ShapeBuilder
 
         if (verts.Count <= nkast.Aether.Physics2D.Settings.MaxPolygonVertices && verts.IsConvex())
         {
-            Add(new PolygonShape(verts, 1f));
+            // The shape copies the outline, so the builder's own list serves every build.
+            if (Spare(ShapeType.Polygon, verts.Count) is { } f)
+            {
+                ((PolygonShape)f.Shape).Vertices = verts;
+                Attach(f);
+            }
+            else Add(new PolygonShape(verts, 1f));
             return;
         }
+        verts = new Vertices(outline);
         List<Vertices> pieces;
         try { pieces = Triangulate.ConvexPartition(verts, TriangulationAlgorithm.Earclip, true, 0.001f, false); }
         catch (Exception) { pieces = new List<Vertices> { verts }; } // an outline the splitter rejects falls back to its hull
@@ -100,22 +144,35 @@ internal sealed class ShapeBuilder
             var a = mapped[i];
             var b = mapped[i + 1];
             if (!((b - a).LengthSquared() > Tiny * Tiny)) continue;
-            var edge = new EdgeShape(a.ToAether(), b.ToAether());
-            if (i > 0) { edge.HasVertex0 = true; edge.Vertex0 = mapped[i - 1].ToAether(); }
-            if (i + 2 < n) { edge.HasVertex3 = true; edge.Vertex3 = mapped[i + 2].ToAether(); }
-            Add(edge);
+            var spare = Spare(ShapeType.Edge);
+            EdgeShape edge;
+            if (spare != null)
+            {
+                edge = (EdgeShape)spare.Shape;
+                edge.Set(a.ToAether(), b.ToAether());
+            }
+            else edge = new EdgeShape(a.ToAether(), b.ToAether());
+            edge.HasVertex0 = i > 0;
+            edge.Vertex0 = i > 0 ? mapped[i - 1].ToAether() : default;
+            edge.HasVertex3 = i + 2 < n;
+            edge.Vertex3 = i + 2 < n ? mapped[i + 2].ToAether() : default;
+            if (spare != null) Attach(spare);
+            else Add(edge);
         }
     }
 
-    void Add(Shape shape)
+    void Add(Shape shape) => Attach(new Fixture(shape));
+
+    void Attach(Fixture f)
     {
-        var f = body.CreateFixture(shape);
         f.Tag = collider;
-        f.IsSensor = collider.IsTrigger;
+        body.Add(f);
+        if (f.IsSensor != collider.IsTrigger) f.IsSensor = collider.IsTrigger;
         f.Friction = collider.Friction;
         f.Restitution = collider.Bounciness;
         // Triggers are kept by the layer's own overlap pass; the engine need not pair them at all.
-        if (collider.IsTrigger) f.CollidesWith = Category.None;
+        var mask = collider.IsTrigger ? Category.None : Category.All;
+        if (f.CollidesWith != mask) f.CollidesWith = mask;
         output.Add(f);
     }
 }

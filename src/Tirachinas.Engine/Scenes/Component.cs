@@ -21,6 +21,28 @@ public abstract class Component
     internal bool EnableCalled { get; set; }
     internal int RegistryIndex { get; set; } = -1;
 
+    /// <summary>Whether the component's type has an Update / LateUpdate of its own: the frame skips the others.</summary>
+    internal readonly bool RunsUpdate, RunsLateUpdate;
+
+    protected Component() => (RunsUpdate, RunsLateUpdate) = FrameMethods.Of(GetType());
+
+    static class FrameMethods
+    {
+        static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool, bool)> known = new();
+
+        public static (bool Update, bool LateUpdate) Of(Type type) => known.GetOrAdd(type, static t => (Overrides(t, nameof(Update)), Overrides(t, nameof(LateUpdate))));
+
+        static bool Overrides(Type t, string name)
+        {
+            for (var x = t; x != null && x != typeof(Component); x = x.BaseType)
+            {
+                var m = x.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+                if (m != null && m.GetBaseDefinition().DeclaringType == typeof(Component)) return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>Whether Update and friends run. Toggling calls OnEnable/OnDisable while the object is active.</summary>
     public bool Enabled
     {

@@ -21,12 +21,18 @@ internal sealed class ObjectRegistry
 
     public IReadOnlyList<SceneObject> Objects => objects;
 
+    /// <summary>Changes whenever a component joins or leaves or an object changes parent, so systems may cache who owns what.</summary>
+    public int Structure { get; private set; }
+
+    internal void StructureChanged() => Structure++;
+
     public void Added(SceneObject o) => objects.Add(o);
 
     public void ComponentAdded(Component c)
     {
         c.RegistryIndex = components.Count;
         components.Add(c);
+        Structure++;
         ComponentAttached?.Invoke(c);
     }
 
@@ -86,36 +92,65 @@ internal sealed class ObjectRegistry
         c.OnDisable();
     }
 
-    public void StartPending()
+    // The frame's callers, in registration order: components whose type has an Update or LateUpdate of
+    // its own, and those not started yet. Rebuilt from the full list whenever the structure changed.
+    readonly List<Component> updaters = new(256), lateUpdaters = new(256), unstarted = new(256);
+    int runnersAt = -1;
+
+    void RefreshRunners()
     {
-        int n = components.Count;
-        for (int i = 0; i < n; i++)
+        if (runnersAt == Structure) return;
+        runnersAt = Structure;
+        updaters.Clear();
+        lateUpdaters.Clear();
+        unstarted.Clear();
+        for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c is null || c.Started || !c.Awoken || !c.IsActiveAndEnabled) continue;
+            if (c is null) continue;
+            if (c.RunsUpdate) updaters.Add(c);
+            if (c.RunsLateUpdate) lateUpdaters.Add(c);
+            if (!c.Started) unstarted.Add(c);
+        }
+    }
+
+    public void StartPending()
+    {
+        RefreshRunners();
+        var list = unstarted;
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (c.Started || !c.Awoken || !c.IsActiveAndEnabled) continue;
             c.Started = true;
             c.Start();
         }
+        if (runnersAt == Structure) list.RemoveAll(static c => c.Started);
     }
 
     public void UpdateAll()
     {
-        int n = components.Count;
+        RefreshRunners();
+        var list = updaters;
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = components[i];
-            if (c is null || !c.Started || !c.IsActiveAndEnabled) continue;
+            var c = list[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
             c.Update();
         }
     }
 
     public void LateUpdateAll()
     {
-        int n = components.Count;
+        RefreshRunners();
+        var list = lateUpdaters;
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = components[i];
-            if (c is null || !c.Started || !c.IsActiveAndEnabled) continue;
+            var c = list[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
             c.LateUpdate();
         }
     }
@@ -154,6 +189,7 @@ internal sealed class ObjectRegistry
             if (c.RegistryIndex >= 0 && c.RegistryIndex < components.Count && components[c.RegistryIndex] == c)
                 components[c.RegistryIndex] = null!;
             c.RegistryIndex = -1;
+            Structure++;
             ComponentDetached?.Invoke(c);
         }
         o.Transform.SetParent(null, false);

@@ -117,6 +117,7 @@ public sealed class Transform
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        SceneObject.App.Registry.StructureChanged();
         SceneObject.OnParentChanged();
 
         if (worldPositionStays)

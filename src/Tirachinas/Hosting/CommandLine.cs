@@ -31,6 +31,10 @@ public static class CommandLine
           --frames N             (with a window too) run N frames, then exit
           --screenshot FILE      save a PNG of the window, then exit
           --after SECONDS        real seconds to run before the screenshot (default 2)
+          --fps N                no more than N frames a second, vsync off; 'none': no limit
+                                 (default: follow the display's refresh, 60 when unknown)
+          --window WxH           window size in pixels, e.g. 1280x720 (default: the last
+                                 size, at first about 80% of the screen)
           --help                 show this text
         """;
 
@@ -77,6 +81,8 @@ public static class CommandLine
                 "--after" => o with { AfterSeconds = Seconds(name, value) },
                 "--record" => o with { RecordPath = Json(name, value) },
                 "--replay" => o with { ReplayPath = NonEmpty(name, value) },
+                "--fps" => o with { FrameCap = FrameCap(name, value) },
+                "--window" => o with { WindowSize = WindowSize(name, value) },
                 _ => throw new CommandLineException($"unknown option '{name}'"),
             };
         }
@@ -98,7 +104,28 @@ public static class CommandLine
     }
 
     static bool IsKnown(string name) => name is "--data-dir" or "--level" or "--seed" or "--scene" or "--headless"
-        or "--frames" or "--screenshot" or "--after" or "--help" or "--author" or "--record" or "--replay";
+        or "--frames" or "--screenshot" or "--after" or "--help" or "--author" or "--fps" or "--window" or "--record" or "--replay";
+
+    /// <summary>A cap from 1 frame a second, or 0 for 'none'.</summary>
+    static int FrameCap(string name, string value)
+    {
+        if (value == "none") return 0;
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1) return n;
+        throw new CommandLineException($"option '{name}' needs a number of frames a second (1 or more) or 'none', not '{value}'");
+    }
+
+    static (int Width, int Height) WindowSize(string name, string value)
+    {
+        var parts = value.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+        {
+            if (w >= Raylib.RaylibBackend.MinWidth && h >= Raylib.RaylibBackend.MinHeight && w <= 16384 && h <= 16384) return (w, h);
+            throw new CommandLineException($"option '{name}' needs a size from {Raylib.RaylibBackend.MinWidth}x{Raylib.RaylibBackend.MinHeight} to 16384x16384, not '{value}'");
+        }
+        throw new CommandLineException($"option '{name}' needs a size as WIDTHxHEIGHT (e.g. 1280x720), not '{value}'");
+    }
 
     // A level number from 1, or a level file's path.
     static string Author(string name, string value)

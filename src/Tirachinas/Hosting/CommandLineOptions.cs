@@ -36,6 +36,12 @@ public sealed record CommandLineOptions
     /// <summary>Play this replay file back and print its outcome (--replay).</summary>
     public string? ReplayPath { get; init; }
 
+    /// <summary>Frames a second at most, vsync off (--fps N); 0: no limit (--fps none); null: the stored setting, else the display's pace.</summary>
+    public int? FrameCap { get; init; }
+
+    /// <summary>Window size in pixels (--window WxH); null: the remembered size, else one chosen from the monitor.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>Print the usage and exit (--help).</summary>
     public bool Help { get; init; }
 

@@ -88,8 +88,9 @@ public static class GameHost
 
     static int Start(CommandLineOptions options, TextWriter stdout, Action<App> registrar)
     {
-        if (options.ReplayPath is string replay) return PlayReplay(replay, options.Headless, stdout);
-        using IBackend backend = options.Headless ? new HeadlessBackend() : OpenWindow();
+        if (options.ReplayPath is string replay) return PlayReplay(replay, options, stdout);
+        var warmUp = options.Headless ? Task.CompletedTask : WarmUp.Start();
+        using IBackend backend = options.Headless ? new HeadlessBackend() : OpenWindow(options);
         var appOptions = new AppOptions
         {
             DataDirectory = options.DataDirectory,
@@ -106,6 +107,8 @@ public static class GameHost
             recording = new RecordingSession(app, record, appOptions.Seed);
             app.InputTap = recording.Tap;
         }
+        // Two loads of the content at once would only compete; the real one follows the warm-up.
+        warmUp.Wait();
         LoadFirstScene(app, options);
 
         if (options.ScreenshotPath != null && backend is RaylibBackend window) window.Renderer.RetainLastFrame = true;
@@ -116,6 +119,7 @@ public static class GameHost
         {
             app.Step();
             frames++;
+            if (backend is RaylibBackend shown) WindowSettings.Remember(app.Settings, shown.Placement);
             if (options.Frames is int limit && frames >= limit) break;
             if (options.ScreenshotPath is string shot && clock.Elapsed.TotalSeconds >= after)
             {
@@ -130,8 +134,9 @@ public static class GameHost
     }
 
     /// <summary>--replay: the file's level from a fresh start, its input in place of the player's, at its frame time; prints the outcome.</summary>
-    static int PlayReplay(string path, bool headless, TextWriter stdout)
+    static int PlayReplay(string path, CommandLineOptions options, TextWriter stdout)
     {
+        bool headless = options.Headless;
         var replay = ReplayFile.Load(path);
         ReplayOutcome outcome;
         try
@@ -139,7 +144,7 @@ public static class GameHost
             if (headless) outcome = ReplayRunner.Run(replay);
             else
             {
-                using var run = LevelRun.Start(replay, window: OpenWindow());
+                using var run = LevelRun.Start(replay, window: OpenWindow(options));
                 var player = new ReplayPlayer(replay) { Screen = () => new System.Numerics.Vector2(run.App.ScreenWidth, run.App.ScreenHeight) };
                 run.Tap = player.Play;
                 int grace = (int)Math.Ceiling(ReplayRunner.GraceSeconds / replay.FrameSeconds);
@@ -196,9 +201,11 @@ public static class GameHost
         }
     }
 
-    static RaylibBackend OpenWindow()
+    static RaylibBackend OpenWindow(CommandLineOptions options)
     {
-        try { return new RaylibBackend(); }
+        // The window's settings are needed before the app (which reads them again) exists.
+        var settings = WindowSettings.Peek(DataFolder.Resolve(options.DataDirectory));
+        try { return new RaylibBackend(WindowSettings.Options(settings, options)); }
         catch (InvalidOperationException e) { throw new WindowUnavailableException(e.Message); }
     }
 }

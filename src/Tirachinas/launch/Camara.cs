@@ -46,11 +46,6 @@ public sealed class Camara : Component
     /// <summary>Size the wheel, the zoom keys and the triggers lead to; the camera glides there (NaN: none).</summary>
     float sizeObjetivo = float.NaN;
 
-    /// <summary>Before the first ball is loaded the camera glides back from the far view to the slingshot.</summary>
-    bool mirarHonda;
-
-    /// <summary>How long after the hand-over the view widens: just after the opening's zoom to the level's size ends.</summary>
-    const float EsperaAmpliar = 0.4f;
     float velocidadZoom;
 
     /// <summary>Smooth time of a zoom step, and the size change of one press of + or -.</summary>
@@ -83,7 +78,6 @@ public sealed class Camara : Component
         bool enJuego = Time.TimeScale == 1f;
 
         if (pelota != null && !pelota.IsDestroyed && activador) SmoothCamera();
-        else if (pelota == null && activador && mirarHonda) Seguir(CanvasGameManager.gm.honda.Transform.Position.X);
 
         if (Input.GetMouseButtonDown(0))
         {
@@ -187,7 +181,6 @@ public sealed class Camara : Component
     public void Resetear()
     {
         pelota = null;
-        mirarHonda = false;
         sizeObjetivo = float.NaN;
         activador = false;
         activador2 = false;
@@ -204,18 +197,12 @@ public sealed class Camara : Component
         yield return Routines.Wait(2f);
         activador = true;
         activador2 = true;
-        // Having shown the level, the view widens and comes back toward the slingshot while the
-        // characters come in, so the player sees where the shot starts and the front of what to hit
-        // (a press to look around stops the glide, like a follow; the player may zoom in again).
-        mirarHonda = true;
+        // The camera stays where the opening left it; from here only the player moves it, until a
+        // loaded ball gives it something to follow.
         App.Log.Info(LineaEleccion);
         // The character panel belongs to the HUD; a scene built without one has nothing to raise.
         var panel = CanvasGameManager.gm?.hudPersonajes;
         if (panel != null) Tweens.AnchorPosY(panel, CanvasGameManager.PanelPersonajesVisible, 0.5f);
-
-        // Once the level's own zoom has settled, and unless the player has taken over already.
-        yield return Routines.Wait(EsperaAmpliar);
-        if (mirarHonda && activador && pelota == null) PedirZoom(-(SizeMaximo - mainCamera.OrthographicSize));
     }
 
     /// <summary>To the far view over 1 s, with neither follow nor player control.</summary>
@@ -226,19 +213,16 @@ public sealed class Camara : Component
 
     void AVistaLejana(float duracion)
     {
-        mirarHonda = false;
         activador = false;
         activador2 = false;
         Tweens.Move(Transform, VistaLejana, duracion);
     }
 
     /// <summary>Critically damped approach to the ball's x (smooth time 0.5 s); still while game time stands still.</summary>
-    public void SmoothCamera() => Seguir(pelota!.Transform.Position.X);
-
-    void Seguir(float objetivo)
+    public void SmoothCamera()
     {
         var p = Transform.Position;
-        float x = Mathf.SmoothDamp(p.X, objetivo, ref currentVelocity, 0.5f, Time.DeltaTime);
+        float x = Mathf.SmoothDamp(p.X, pelota!.Transform.Position.X, ref currentVelocity, 0.5f, Time.DeltaTime);
         Transform.Position = new Vector3(x, AlturaCamara, 0f);
         LimitarPosicion();
     }

@@ -75,6 +75,30 @@ public class BodyTests
         Assert.Equal(100f / 2f * Dt, rb.Velocity.X, 4);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_mass_set_in_code_meets_a_push_in_the_same_frame(bool stepped, bool wasKinematic)
+    {
+        using var t = new TestApp();
+        var o = Body(t.App, "Body", Vector2.Zero, "box", kinematic: wasKinematic, gravityScale: 0f);
+        var rb = o.Rb();
+        if (stepped) t.Frames(2);
+
+        if (wasKinematic) rb.IsKinematic = false;
+        rb.Mass = 3f;
+        rb.AddForce(new Vector2(30f, 0f), ForceMode2D.Impulse);
+        Assert.Equal(10f, rb.Velocity.X, 4);
+
+        // The step keeps it: the library body weighs 3 from the push on, and a force meets the same mass.
+        rb.AddForce(new Vector2(150f, 0f));
+        t.Frames(1);
+        Assert.Equal(3f, rb.Body.Mass, 4);
+        Assert.Equal(10f + 150f / 3f * Dt, rb.Velocity.X, 4);
+        Assert.Equal((10f + 150f / 3f * Dt) * Dt, o.Pos().X, 4);
+    }
+
     [Fact]
     public void Sleep_stops_a_body_until_it_is_woken()
     {

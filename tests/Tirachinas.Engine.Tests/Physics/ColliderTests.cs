@@ -110,6 +110,40 @@ public class ColliderTests
         Assert.InRange(ball.Pos().Y, 0.5f, 1.5f);
     }
 
+    [Theory]
+    [InlineData(Off.ObjectInactive, false)]
+    [InlineData(Off.ParentInactive, false)]
+    [InlineData(Off.ColliderDisabled, false)]
+    [InlineData(Off.BodyNotSimulated, false)]
+    [InlineData(Off.ColliderDisabled, true)]
+    [InlineData(Off.ObjectInactive, true)]
+    public void A_collider_switched_back_on_keeps_its_fixtures_reshaped_if_resized_meanwhile(Off how, bool resized)
+    {
+        using var t = new TestApp();
+        var holder = new SceneObject(t.App, "Holder");
+        var floor = new SceneObject(t.App, "Floor", holder);
+        var rb = floor.AddComponent<Rigidbody2D>();
+        rb.GravityScale = 0f;
+        rb.Mass = 4f;
+        var box = (BoxCollider2D)AddShape(floor, "wide");
+        t.Frames(1);
+        var built = box.Fixtures.ToArray();
+
+        SwitchOff(floor, how, off: true);
+        t.Frames(2);
+        if (resized) box.Size = new Vector2(10f, 3f);
+        SwitchOff(floor, how, off: false);
+        t.Frames(1);
+
+        // A restart switches every piece off and on again: the same fixtures return, reshaped if the size changed.
+        Assert.True(built.SequenceEqual(box.Fixtures));
+        Assert.Equal(resized, box.OverlapPoint(new Vector2(0f, 1.2f)));
+        Assert.True(box.OverlapPoint(new Vector2(4.8f, 0f)));
+        Assert.Equal(4f, rb.Body.Mass, 4);
+        rb.AddForce(new Vector2(8f, 0f), ForceMode2D.Impulse);
+        Assert.Equal(2f, rb.Velocity.X, 4);
+    }
+
     [Fact]
     public void A_destroyed_collider_and_body_leave_the_world()
     {

@@ -43,6 +43,48 @@ public class ContactTests
         Assert.InRange(ball.Pos().Y, 0.2f, 1.2f);
     }
 
+    public enum Leave { FloorColliderOff, FloorInactive, BallColliderOff, BallInactive, BallNotSimulated }
+
+    [Theory]
+    [InlineData(Leave.FloorColliderOff)]
+    [InlineData(Leave.FloorInactive)]
+    [InlineData(Leave.BallColliderOff)]
+    [InlineData(Leave.BallInactive)]
+    [InlineData(Leave.BallNotSimulated)]
+    public void A_resting_contact_taken_away_for_a_step_begins_again_when_it_returns(Leave how)
+    {
+        using var t = new TestApp();
+        var floor = Static(t.App, "Floor", Vector2.Zero, "wide");
+        var ball = Body(t.App, "Ball", new Vector2(0f, 1.5f), "box");
+        t.Seconds(2);
+        Assert.Single(ball.Rec().Hits);
+        Assert.Single(floor.Rec().Hits);
+
+        // Still touching, step after step: nothing new.
+        t.Seconds(1);
+        Assert.Single(ball.Rec().Hits);
+
+        void Set(bool on)
+        {
+            switch (how)
+            {
+                case Leave.FloorColliderOff: floor.GetComponent<Collider2D>()!.Enabled = on; break;
+                case Leave.FloorInactive: floor.SetActive(on); break;
+                case Leave.BallColliderOff: ball.GetComponent<Collider2D>()!.Enabled = on; break;
+                case Leave.BallInactive: ball.SetActive(on); break;
+                case Leave.BallNotSimulated: ball.Rb().Simulated = on; break;
+            }
+        }
+        Set(false);
+        t.Frames(1);
+        Set(true);
+        t.Frames(2);
+
+        Assert.Equal(2, ball.Rec().Hits.Count);
+        Assert.Equal(2, floor.Rec().Hits.Count);
+        Assert.InRange(ball.Pos().Y, 0.4f, 1.1f);
+    }
+
     [Fact]
     public void A_collider_on_a_child_reports_to_its_object_and_to_the_body_object()
     {

@@ -23,6 +23,8 @@ public class CommandLineTests
         { "--replay s/nivel_001.json --headless", new CommandLineOptions { ReplayPath = "s/nivel_001.json", Headless = true } },
         { "--replay a.json --data-dir d", new CommandLineOptions { ReplayPath = "a.json", DataDirectory = "d" } },
         { "--level 2 --record out.json", new CommandLineOptions { Level = 2, RecordPath = "out.json" } },
+        { "--fps 30 --window 1600x900", new CommandLineOptions { FrameCap = 30, WindowSize = (1600, 900) } },
+        { "--fps=none", new CommandLineOptions { FrameCap = 0 } },
         // --help wins over everything else that would otherwise be checked.
         { "--help --after 3", new CommandLineOptions { Help = true, AfterSeconds = 3 } },
     };
@@ -62,6 +64,10 @@ public class CommandLineTests
     [InlineData("--replay a.json --level 3", "cannot be used with '--level'")]
     [InlineData("--replay a.json --seed 3", "cannot be used with '--seed'")]
     [InlineData("--replay a.json --record b.json", "cannot be used with '--record'")]
+    [InlineData("--fps 0", "'--fps' needs a number of frames a second (1 or more) or 'none', not '0'")]
+    [InlineData("--fps fast", "'--fps'")]
+    [InlineData("--window 1280", "'--window' needs a size as WIDTHxHEIGHT")]
+    [InlineData("--window 100x100", "'--window' needs a size from 320x180")]
     public void Refuses_with_a_message_naming_the_option(string line, string expectedPart)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(Split(line)));

@@ -8,34 +8,40 @@ namespace Tirachinas.Tests.Launch;
 [Collection("Estado global")]
 public sealed class CamaraTests
 {
-    /// <summary>Control handed over and the hand-over's widening of the view settled.</summary>
+    /// <summary>Control handed over and the opening's last zoom, to the level's size, ended.</summary>
     static JuegoDePrueba Listo()
     {
         var juego = JuegoDePrueba.Iniciar();
         juego.HastaElegir();
-        juego.Seconds(1.5);
+        juego.Seconds(0.5);
         return juego;
     }
 
-    [Fact]
-    public void Tras_entregar_el_control_la_vista_se_amplia_hasta_16_salvo_que_el_jugador_ya_haya_tocado()
+    [Theory]
+    [InlineData(1)]  // the level's size 12
+    [InlineData(26)] // 13.5
+    [InlineData(77)] // 15
+    public void Mientras_se_elige_personaje_la_camara_se_queda_donde_la_dejo_la_apertura_si_el_jugador_no_la_mueve(int nivel)
     {
-        using (var juego = JuegoDePrueba.Iniciar())
+        using var juego = JuegoDePrueba.Iniciar(nivel: nivel);
+        var datos = juego.Contenido.Contenedor.niveles[nivel - 1];
+        juego.HastaElegir();
+        Assert.True(juego.Control.activador && juego.Control.activador2);
+        Assert.Null(juego.Control.pelota);
+        juego.Seconds(0.3);
+        float size = Math.Clamp(datos.sizeCamera, 12f, 16f);
+        // The far view, unless the slingshot's bound at that size lies past it.
+        float cerca = juego.Gestor.honda.Transform.Position.X - 7f + (1.5f * size - 12f);
+        var vista = new Vector3(MathF.Max(datos.camaraInicial.X + 5f, cerca), -0.7f, -10f);
+        // Every frame of a long wait: neither a glide toward the slingshot nor a zoom of its own.
+        for (int i = 0; i < 300; i++)
         {
-            juego.HastaElegir();
-            juego.Seconds(1.5);
-            Assert.Equal(Tirachinas.Launch.Camara.SizeMaximo, juego.Camara.OrthographicSize, 3);
-        }
-        using (var juego = JuegoDePrueba.Iniciar())
-        {
-            juego.HastaElegir();
-            // A press to look around takes the view over before it widens.
-            juego.Backend.PointerDown(new Vector2(900f, 700f));
             juego.Frames(1);
-            juego.Backend.PointerUp();
-            juego.Seconds(1.5);
-            Assert.Equal(Math.Clamp(juego.Contenido.Contenedor.niveles[0].sizeCamera, 12f, 16f), juego.Camara.OrthographicSize, 3);
+            Assert.Equal(vista, juego.Camara.Transform.Position);
+            Assert.Equal(size, juego.Camara.OrthographicSize);
         }
+        Assert.Null(juego.Control.pelota);
+        Assert.True(juego.Control.activador && juego.Control.activador2);
     }
 
     [Fact]

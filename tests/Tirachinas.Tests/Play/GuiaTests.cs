@@ -59,29 +59,43 @@ public sealed class GuiaTests
     [InlineData(1440, 1080)] // 4:3
     [InlineData(2560, 1080)] // 21:9
     [InlineData(1280, 800)]  // 16:10
-    public void Al_entregar_el_control_la_honda_se_ve_y_ninguna_carta_la_tapa(int ancho, int alto)
+    public void La_apertura_muestra_el_nivel_y_con_una_pelota_cargada_la_camara_la_sigue_y_ninguna_carta_tapa_la_honda(int ancho, int alto)
     {
         using var juego = JuegoDePrueba.Iniciar();
         juego.Backend.ScreenWidth = ancho;
         juego.Backend.ScreenHeight = alto;
         juego.Seconds(3.3);
-        juego.Seconds(2);
         var honda = juego.Gestor.honda.Transform.Position;
+        // While the player chooses, the opening's view shows the front of the level.
+        var cercana = juego.Gestor.PiezasEnPie().Min(p => p.Transform.Position.X);
+        Assert.InRange(juego.Pantalla(new Vector2(cercana, honda.Y)).X, 0f, juego.App.ScreenWidth);
+
+        // A loaded ball brings the camera to the slingshot, with the panel still up.
+        juego.Elegir(1);
+        var cargada = juego.EnLaHonda;
+        juego.Seconds(3);
+        Assert.Same(cargada.SceneObject, juego.Control.pelota);
+        Assert.True(juego.Control.activador);
+        float seguida = MathF.Max(cargada.Transform.Position.X, juego.Control.LimiteCercano);
+        Assert.Equal(seguida, juego.Camara.Transform.Position.X, 1);
+        Assert.Equal(CanvasGameManager.PanelPersonajesVisible, juego.Gestor.hudPersonajes.AnchoredPosition.Y, 3);
+
         // The posts stand about 1.5 units around the slingshot's origin.
         var izquierda = juego.Pantalla(new Vector2(honda.X - 1f, honda.Y));
         var derecha = juego.Pantalla(new Vector2(honda.X + 1f, honda.Y + 2f));
         Assert.InRange(izquierda.X, 0f, juego.App.ScreenWidth);
         Assert.InRange(derecha.X, 0f, juego.App.ScreenWidth);
         Span<Vector2> esquinas = stackalloc Vector2[4];
+        int visibles = 0;
         foreach (var carta in juego.Gestor.botonesPersonajes)
         {
+            if (!carta.SceneObject.ActiveInHierarchy) continue;
+            visibles++;
             carta.GetComponent<RectTransform>()!.GetScreenCorners(esquinas);
             float derechaCarta = MathF.Max(esquinas[0].X, esquinas[2].X);
             Assert.True(derechaCarta < izquierda.X, $"a card reaches x {derechaCarta}, the slingshot starts at {izquierda.X}");
         }
-        // And the front of the level is in view too.
-        var cercana = juego.Gestor.PiezasEnPie().Min(p => p.Transform.Position.X);
-        Assert.InRange(juego.Pantalla(new Vector2(cercana, honda.Y)).X, 0f, juego.App.ScreenWidth);
+        Assert.True(visibles > 0, "no card is up to check against");
     }
 
     /// <summary>Rests the pointer on a rectangle for a moment and returns the tooltip shown, if any.</summary>
