@@ -13,7 +13,7 @@ namespace Tirachinas.Bench;
 /// here (no code moves, gravity scales of 0 and 1 only), so stepping it through the app and stepping
 /// its library world bare walk the same states.
 /// </summary>
-internal sealed class BenchWorld : IDisposable
+sealed class BenchWorld : IDisposable
 {
     /// <summary>Counts contacts and overlaps, so the callbacks are part of the measured frame.</summary>
     sealed class Counter : Component

@@ -18,7 +18,7 @@ namespace Tirachinas.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Config))]
-public class MundoBench
+public class MundoBench : IDisposable
 {
     sealed class Config : ManualConfig
     {
@@ -197,7 +197,13 @@ public class MundoBench
     public void Terminar()
     {
         Console.WriteLine($"// scene objects: {objetosAntes} before, {app.Objects.Count} after {restarts} restarts");
-        app.Dispose();
+        Dispose();
+    }
+
+    public void Dispose()
+    {
+        app?.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     void Correr(double segundos)

@@ -15,7 +15,7 @@ namespace Tirachinas.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Config))]
-public class PhysicsBench
+public class PhysicsBench : IDisposable
 {
     public const int StepsPerIteration = 25;
 
@@ -53,7 +53,13 @@ public class PhysicsBench
     public void LibraryStep() => world.LibraryStep();
 
     [GlobalCleanup]
-    public void Limpiar() => world.Dispose();
+    public void Limpiar() => Dispose();
+
+    public void Dispose()
+    {
+        world?.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }
 
 /// <summary>
@@ -64,7 +70,7 @@ public class PhysicsBench
 /// The ratio of the summed times is printed at the end ("// side by side ...").
 /// </summary>
 [Config(typeof(Config))]
-public class PhysicsSideBySide
+public class PhysicsSideBySide : IDisposable
 {
     const int Segment = 10;
 
@@ -116,7 +122,13 @@ public class PhysicsSideBySide
         double perStep = 1e6 / Stopwatch.Frequency / (segments * (double)Segment);
         Console.WriteLine($"// side by side, {Bodies} bodies, continuous {Continuous}: layer frame {layerTicks * perStep:0.0} us, "
             + $"library step {bareTicks * perStep:0.0} us, ratio {layerTicks / (double)bareTicks:0.000} ({segments} segments)");
-        layer.Dispose();
-        bare.Dispose();
+        Dispose();
+    }
+
+    public void Dispose()
+    {
+        layer?.Dispose();
+        bare?.Dispose();
+        GC.SuppressFinalize(this);
     }
 }

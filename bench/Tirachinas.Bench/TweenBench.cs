@@ -9,7 +9,7 @@ namespace Tirachinas.Bench;
 /// running tweens and sequences, and the audio update with volumes changing. All should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
-public class TweenBench
+public class TweenBench : IDisposable
 {
     const float Frame = 1f / 60f;
 
@@ -71,5 +71,14 @@ public class TweenBench
     {
         app.Audio.Mixer.SetFloat("SonidosEfectos", -(frame++ % 40));
         app.Audio.Update();
+    }
+
+    [GlobalCleanup]
+    public void Terminar() => Dispose();
+
+    public void Dispose()
+    {
+        app?.Dispose();
+        GC.SuppressFinalize(this);
     }
 }

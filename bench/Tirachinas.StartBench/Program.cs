@@ -162,13 +162,14 @@ static class Bench
         [MarshalAs(UnmanagedType.ByValArray, SizeConst = 14)] public long[] Rest;
     }
 
-    [DllImport("libc", EntryPoint = "getrusage")]
+    [DllImport("libc", EntryPoint = "getrusage", SetLastError = true)]
     static extern int GetRUsage(int who, out RUsage usage);
 
     /// <summary>CPU seconds of every child this process has reaped so far.</summary>
     static double ChildrenCpu()
     {
-        GetRUsage(-1, out var u); // RUSAGE_CHILDREN
+        if (GetRUsage(-1, out var u) != 0) // RUSAGE_CHILDREN
+            throw new InvalidOperationException("getrusage failed: " + Marshal.GetLastPInvokeErrorMessage());
         return u.UserSec + u.UserUsec / 1e6 + u.SysSec + u.SysUsec / 1e6;
     }
 

@@ -6,7 +6,7 @@ namespace Tirachinas.Raylib;
 /// Keeps the ALSA library from printing a page of errors when the machine has no sound card: the
 /// game already says once that it runs silent. Linux only; does nothing where ALSA is absent.
 /// </summary>
-internal static class AlsaQuiet
+static class AlsaQuiet
 {
     static bool done;
 

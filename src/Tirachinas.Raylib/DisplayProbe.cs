@@ -8,7 +8,7 @@ namespace Tirachinas.Raylib;
 /// with a message. The probe's connection stays open until the window exists: an X server whose
 /// last client leaves resets, and a window library connecting during that reset fails.
 /// </summary>
-internal sealed class DisplayProbe : IDisposable
+sealed class DisplayProbe : IDisposable
 {
     IntPtr x11;
     IntPtr connection;

@@ -10,7 +10,7 @@ namespace Tirachinas.Raylib;
 /// not exported, so they are looked up in the loaded library's symbol table; where that fails
 /// (another platform, a stripped build) <see cref="Available"/> is false and the caller samples.
 /// </summary>
-internal static unsafe class GlfwHooks
+static unsafe class GlfwHooks
 {
     const int Buttons = 8;
     static readonly int[] presses = new int[Buttons];
@@ -95,10 +95,10 @@ internal static unsafe class GlfwHooks
             var symbols = ElfSymbols(File.ReadAllBytes(path), ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwGetPrimaryMonitor", "glfwGetMonitorWorkarea"]);
             // The exported entry point must sit where the table says, or the table is not this library's.
             if (!symbols.TryGetValue("InitWindow", out long init) || !NativeLibrary.TryLoad(path, out var lib)) return false;
-            bool same = NativeLibrary.TryGetExport(lib, "InitWindow", out var export) && export == (IntPtr)(baseAddress + init);
+            bool same = NativeLibrary.TryGetExport(lib, "InitWindow", out var export) && export == checked((IntPtr)(baseAddress + init));
             NativeLibrary.Free(lib);
             if (!same) return false;
-            IntPtr At(string name) => symbols.TryGetValue(name, out long v) ? (IntPtr)(baseAddress + v) : IntPtr.Zero;
+            IntPtr At(string name) => symbols.TryGetValue(name, out long v) ? checked((IntPtr)(baseAddress + v)) : IntPtr.Zero;
             getCurrentContext = (delegate* unmanaged<IntPtr>)At("glfwGetCurrentContext");
             setMouseButtonCallback = (delegate* unmanaged<IntPtr, delegate* unmanaged<IntPtr, int, int, int, void>, delegate* unmanaged<IntPtr, int, int, int, void>>)At("glfwSetMouseButtonCallback");
             getPrimaryMonitor = (delegate* unmanaged<IntPtr>)At("glfwGetPrimaryMonitor");

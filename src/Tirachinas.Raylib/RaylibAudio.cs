@@ -59,16 +59,16 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         return new AudioClip(path, length, clip);
     }
 
-    public int Play(AudioClip clip, float volume, bool loop)
+    public int Play(AudioClip clip, float volume, bool looping)
     {
         int id = nextVoice++;
         if (!Available || clip.Handle is not Clip c) return id;
-        var v = new Voice(c, loop);
+        var v = new Voice(c, looping);
         if (c.Streamed)
         {
             var music = c.FreeStreams.Count > 0 ? c.FreeStreams.Pop() : RL.LoadMusicStream(c.Path);
             if (!RL.IsMusicValid(music)) return id;
-            music.Looping = loop;
+            music.Looping = looping;
             v.Music = music;
             RL.SetMusicVolume(music, Clamp(volume));
             RL.SeekMusicStream(music, 0);
@@ -92,7 +92,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         else RL.SetSoundVolume(v.Sound, Clamp(volume));
     }
 
-    public void Stop(int voice)
+    public void StopVoice(int voice)
     {
         if (!voices.Remove(voice, out var v)) return;
         Release(v);
@@ -122,7 +122,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
                 else finished.Add(id);
             }
         }
-        foreach (var id in finished) Stop(id);
+        foreach (var id in finished) StopVoice(id);
     }
 
     static bool Sounding(Voice v) => v.Clip.Streamed ? RL.IsMusicStreamPlaying(v.Music) : RL.IsSoundPlaying(v.Sound);

@@ -4,7 +4,7 @@ using Tirachinas.Engine;
 namespace Tirachinas.Raylib;
 
 /// <summary>The engine's keys and the raylib keys they read.</summary>
-internal static class RaylibKeys
+static class RaylibKeys
 {
     /// <summary>Every engine key but <see cref="Key.None"/>, with its raylib key.</summary>
     public static readonly (Key Key, KeyboardKey Raylib)[] Map = Build();

@@ -2,9 +2,9 @@ using System.Numerics;
 using Raylib_cs;
 using Tirachinas.Engine;
 using EngineColor = Tirachinas.Engine.Color;
+using Image = Raylib_cs.Image;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
-using Image = Raylib_cs.Image;
 
 namespace Tirachinas.Raylib;
 
@@ -259,13 +259,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
+    static readonly int[] TypographicMarks = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2605, 0x2606, 0x2713, 0x00D7];
+
     /// <summary>Printable ASCII, Latin-1 and the typographic marks Spanish and English text use.</summary>
     static int[] LatinCodepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
         for (int c = 160; c < 384; c++) list.Add(c); // Latin-1 supplement and Latin Extended-A
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2605, 0x2606, 0x2713, 0x00D7 });
+        list.AddRange(TypographicMarks);
         return list.Distinct().ToArray();
     }
 
@@ -334,7 +336,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 }
 
 /// <summary>A typeface's glyphs set at one size into an atlas image, made without a window.</summary>
-internal sealed unsafe class FontRaster
+sealed unsafe class FontRaster
 {
     const int Padding = 4;
 
@@ -402,4 +404,4 @@ internal sealed unsafe class FontRaster
 }
 
 /// <summary>Both faces' rasters (null where a face is missing).</summary>
-internal sealed record FontRasters((FontRaster Small, FontRaster Big)? Regular, (FontRaster Small, FontRaster Big)? Bold);
+sealed record FontRasters((FontRaster Small, FontRaster Big)? Regular, (FontRaster Small, FontRaster Big)? Bold);

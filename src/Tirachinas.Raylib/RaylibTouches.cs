@@ -7,7 +7,7 @@ namespace Tirachinas.Raylib;
 /// Turns raylib's list of touch points (positions only) into touches with a phase and the movement
 /// since the last frame, the way the game reads them. A finger that lifted is reported once as Ended.
 /// </summary>
-internal sealed class RaylibTouches
+sealed class RaylibTouches
 {
     readonly Dictionary<int, Vector2> previous = new();
     readonly Dictionary<int, Vector2> current = new();

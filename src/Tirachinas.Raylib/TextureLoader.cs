@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 using Image = Raylib_cs.Image;
+using RL = Raylib_cs.Raylib;
 
 namespace Tirachinas.Raylib;
 
@@ -11,7 +11,7 @@ namespace Tirachinas.Raylib;
 /// <see cref="TextureLoader"/> once the first frame is on screen. Mipmaps are made only for a
 /// texture that is drawn well below its size.
 /// </summary>
-internal sealed class WindowTexture
+sealed class WindowTexture
 {
     readonly object gate = new();
     Image? decoded;
@@ -136,7 +136,7 @@ internal sealed class WindowTexture
 /// drawing asked for, within a small time budget. A texture drawn before its turn is decoded (or
 /// waited for) and uploaded there and then.
 /// </summary>
-internal sealed class TextureLoader : IDisposable
+sealed class TextureLoader : IDisposable
 {
     const double FrameBudgetSeconds = 0.004;
     const int Decoders = 2;

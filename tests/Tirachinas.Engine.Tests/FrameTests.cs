@@ -107,7 +107,7 @@ public class FrameTests
             press.Log = log;
             press.Mover = mover.Transform;
             app.Routines.Run(Routine(log));
-            app.Tweens.Float(0f, 1f, 1f, _ => log.Add("tween"));
+            app.Tweens.Value(0f, 1f, 1f, _ => log.Add("tween"));
             backend.Inner.PointerDown(camera.WorldToScreenPoint(new Vector3(1.5f, -3f, 0f)));
             log.Clear();
 

@@ -111,7 +111,7 @@ public class LifecycleTests
     public void SceneLoadKeepsOnlyObjectsMarkedToSurvive()
     {
         using var t = new TestApp();
-        t.App.RegisterScene("Other", s => new SceneObject(s.App, "FromOther"));
+        t.App.RegisterScene("Other", s => _ = new SceneObject(s.App, "FromOther"));
         var keep = new SceneObject(t.App, "Keep");
         var drop = new SceneObject(t.App, "Drop");
         t.App.DontDestroyOnLoad(keep);
@@ -125,7 +125,7 @@ public class LifecycleTests
 
     sealed class LeavesDebris : Component
     {
-        protected internal override void OnDestroy() => new SceneObject(App, "Debris");
+        protected internal override void OnDestroy() => _ = new SceneObject(App, "Debris");
     }
 
     sealed class AddsOnDestroy : Component

@@ -130,6 +130,7 @@ public class RoutineTests
     {
         public int Ticks;
         void Tick() => Ticks++;
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Invoked by name on the component, so it must be an instance method.")]
         internal void Fail() => throw new InvalidOperationException("call failed");
     }
 }

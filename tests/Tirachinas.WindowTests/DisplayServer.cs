@@ -124,7 +124,7 @@ public sealed class DisplayServer : IDisposable
         {
             if (!p.HasExited)
             {
-                SendSignal(p.Id, SigTerm);
+                _ = SendSignal(p.Id, SigTerm); // a signal that fails shows as a server still running below
                 if (!p.WaitForExit(5000))
                 {
                     p.Kill();

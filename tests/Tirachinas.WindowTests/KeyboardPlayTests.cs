@@ -4,7 +4,7 @@ using Tirachinas.Launch;
 namespace Tirachinas.WindowTests;
 
 /// <summary>A shot played in the real window with the keyboard only, the keys typed by xdotool.</summary>
-[Collection(DisplayCollection.Name)]
+[Collection(SharedDisplay.Name)]
 public sealed class KeyboardPlayTests(DisplayServer display)
 {
     static readonly TimeSpan GameTimeout = TimeSpan.FromSeconds(90);

@@ -163,7 +163,7 @@ public sealed class Recording(Process recorder, string path) : IDisposable
         try
         {
             if (recorder.HasExited) return;
-            SendSignal(recorder.Id, SIGINT);
+            _ = SendSignal(recorder.Id, SIGINT); // a signal that fails shows as a recorder still running below
             if (!recorder.WaitForExit(timeout))
             {
                 recorder.Kill();

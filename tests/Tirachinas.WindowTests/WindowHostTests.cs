@@ -8,10 +8,11 @@ namespace Tirachinas.WindowTests;
 /// The game's window host run for real under a display server: what it draws, and a mouse click
 /// driven by xdotool reaching a button. Skipped, with the reason, when no display can be had.
 /// </summary>
-[Collection(DisplayCollection.Name)]
+[Collection(SharedDisplay.Name)]
 public sealed partial class WindowHostTests(DisplayServer display)
 {
     static readonly TimeSpan GameTimeout = TimeSpan.FromSeconds(90);
+    static readonly string[] SearchGameWindow = ["search", "--sync", "--onlyvisible", "--name", "^Tirachinas$"];
 
     string RequireDisplay()
     {
@@ -118,7 +119,7 @@ public sealed partial class WindowHostTests(DisplayServer display)
 
     static string FindWindow(string display, string xdotool)
     {
-        var (rc, found) = Tools.Run(xdotool, new[] { "search", "--sync", "--onlyvisible", "--name", "^Tirachinas$" }, display, TimeSpan.FromSeconds(20));
+        var (rc, found) = Tools.Run(xdotool, SearchGameWindow, display, TimeSpan.FromSeconds(20));
         Assert.True(rc == 0, "no window named Tirachinas: " + found);
         return found.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[0];
     }

@@ -4,7 +4,7 @@ using Tirachinas.Hosting;
 namespace Tirachinas.WindowTests;
 
 /// <summary>Opening the window: on a server that resets between clients, without OpenGL, and its first and remembered size.</summary>
-[Collection(DisplayCollection.Name)]
+[Collection(SharedDisplay.Name)]
 public sealed class WindowStartTests(DisplayServer display)
 {
     static readonly TimeSpan GameTimeout = TimeSpan.FromSeconds(90);

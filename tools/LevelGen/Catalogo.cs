@@ -12,6 +12,8 @@ namespace Tirachinas.LevelGen;
 /// </summary>
 static class Catalogo
 {
+    static readonly int[] CostosDeHabilidades = [4, 6, 5, 2, 2];
+
     public enum Material { Vidrio, Madera, Piedra, Hielo }
     public enum Forma { Barra, Tabla, Cuadrado, Triangulo, Circulo }
 
@@ -20,12 +22,19 @@ static class Catalogo
 
     static string Archivo(Material m) => m switch
     {
-        Material.Vidrio => "glass", Material.Madera => "wood", Material.Piedra => "stone", _ => "ice",
+        Material.Vidrio => "glass",
+        Material.Madera => "wood",
+        Material.Piedra => "stone",
+        _ => "ice",
     };
 
     static string Archivo(Forma f) => f switch
     {
-        Forma.Barra => "bar", Forma.Tabla => "plank", Forma.Cuadrado => "square", Forma.Triangulo => "triangle", _ => "circle",
+        Forma.Barra => "bar",
+        Forma.Tabla => "plank",
+        Forma.Cuadrado => "square",
+        Forma.Triangulo => "triangle",
+        _ => "circle",
     };
 
     /// <summary>Block type index of a material and shape: five shapes per material.</summary>
@@ -42,7 +51,10 @@ static class Catalogo
     /// <summary>Break speed: glass goes at a touch, stone only at a direct hard hit.</summary>
     static int Velociad(Material m) => m switch
     {
-        Material.Vidrio => 5, Material.Hielo => 7, Material.Madera => 11, _ => 20,
+        Material.Vidrio => 5,
+        Material.Hielo => 7,
+        Material.Madera => 11,
+        _ => 20,
     };
 
     // Effect sounds 27 upward: impact then break, per material.
@@ -76,8 +88,11 @@ static class Catalogo
 
     static string Archivo(Decoracion d) => d switch
     {
-        Decoracion.Plataforma => "platform", Decoracion.Pilar => "pillar", Decoracion.Roca => "rock",
-        Decoracion.Arbusto => "bush", _ => "crate_static",
+        Decoracion.Plataforma => "platform",
+        Decoracion.Pilar => "pillar",
+        Decoracion.Roca => "rock",
+        Decoracion.Arbusto => "bush",
+        _ => "crate_static",
     };
 
     public static List<TipoObjectoJson> TiposDeObjecto() =>
@@ -145,7 +160,7 @@ static class Catalogo
                 }),
             ],
             personajes = Personajes(),
-            costosHabilidades = [.. new[] { 4, 6, 5, 2, 2 }.Select(c => new CostosHabilidades { costo = c })],
+            costosHabilidades = [.. CostosDeHabilidades.Select(c => new CostosHabilidades { costo = c })],
             nivelString = "Niveles",
             scoreString = "scorestart",
             appID = "tirachinas-escritorio",

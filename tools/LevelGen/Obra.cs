@@ -19,6 +19,12 @@ sealed class Obra
     public const double Suelo = -9.0;
     public const double MinX = 0.0;
     public const double MaxX = 40.0;
+
+    /// <summary>Structures stand at most about 10 units tall.</summary>
+    public const double Techo = Suelo + 10.5;
+
+    /// <summary>Where the pieces may stand once shifted into the world: inside the level bounds, clear of the walls.</summary>
+    public const double MundoMinX = -30.0, MundoMaxX = 60.0;
     const double Tolerancia = 1e-3;
 
     public enum Clase { Bloque, Enemigo, Tanque, Objecto }
@@ -98,8 +104,8 @@ sealed class Obra
         foreach (var e in Enemigos) e.posicionesEnemigos.X = R(e.posicionesEnemigos.X + dx);
         foreach (var t in Tanques) t.posicionesTanques.X = R(t.posicionesTanques.X + dx);
         foreach (var ob in Objectos) ob.posicionesObjectos.X = R(ob.posicionesObjectos.X + dx);
-        if (Cajas.Any(c => c.X0 < MinX - Tolerancia || c.X1 > MaxX + Tolerancia))
-            throw new InvalidOperationException("a shift moved pieces out of the structure area");
+        if (Cajas.Any(c => c.X0 < MundoMinX || c.X1 > MundoMaxX))
+            throw new InvalidOperationException("a shift moved pieces out of the level bounds");
     }
 
     public bool Libre(double x0, double y0, double x1, double y1) =>

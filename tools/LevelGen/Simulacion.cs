@@ -1,9 +1,9 @@
 using System.Buffers.Binary;
-using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 using nkast.Aether.Physics2D.Dynamics;
 using Tirachinas.Content;
 using Tirachinas.Content.Json;
 using AV = nkast.Aether.Physics2D.Common.Vector2;
+using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
 namespace Tirachinas.LevelGen;
 
@@ -16,7 +16,7 @@ namespace Tirachinas.LevelGen;
 /// </summary>
 static class Simulacion
 {
-    const float Paso = 1f / 50f, Segundos = 10f, Friccion = 0.6f;
+    const float Paso = 1f / 50f, Segundos = 10f, Friccion = Tirachinas.Scenes.PlantillasMundo.FriccionPieza;
     const float MaxDeriva = 0.2f, MaxGiro = 5f, VelocidadMortal2 = 2.25f;
 
     public static int Comprobar(string assets, ArchivosDeContenido c)
@@ -62,6 +62,7 @@ static class Simulacion
                 : t.polyColider ? b.CreatePolygon(new Vertices([new AV(-w / 2, -h / 2), new AV(w / 2, -h / 2), new AV(0f, h / 2)]), 1f)
                 : b.CreateRectangle(w, h, 1f, AV.Zero);
             f.Friction = Friccion;
+            Amortiguar(b);
             b.FixedRotation = o.congelarRotacionZ;
             piezas.Add(($"block {i}", b, b.Position, b.Rotation));
         }
@@ -72,6 +73,7 @@ static class Simulacion
             var b = mundo.CreateBody(new AV(o.posicionesEnemigos.X, o.posicionesEnemigos.Y), Rad(t.rotacionZ),
                 o.isKinematic ? BodyType.Kinematic : BodyType.Dynamic);
             b.CreateRectangle(t.boxColiderSize.X, t.boxColiderSize.Y, 1f, AV.Zero).Friction = Friccion;
+            Amortiguar(b);
             enemigos.Add(b);
             piezas.Add(($"enemy {i}", b, b.Position, b.Rotation));
         }
@@ -82,6 +84,7 @@ static class Simulacion
             var b = mundo.CreateBody(new AV(o.posicionesTanques.X, o.posicionesTanques.Y), Rad(o.rotacionTanques),
                 o.isKinematic ? BodyType.Kinematic : BodyType.Dynamic);
             b.CreateRectangle(tw / 100f * 1.2f, th / 100f * 1.2f, 1f, AV.Zero).Friction = Friccion;
+            Amortiguar(b);
             piezas.Add(($"tank {i}", b, b.Position, b.Rotation));
         }
 
@@ -106,6 +109,12 @@ static class Simulacion
             giro = MathF.Max(giro, g);
         }
         return (deriva, giro, golpe, que);
+    }
+
+    static void Amortiguar(Body b)
+    {
+        b.LinearDamping = Tirachinas.Scenes.PlantillasMundo.AmortiguacionPieza;
+        b.AngularDamping = Tirachinas.Scenes.PlantillasMundo.GiroAmortiguadoPieza;
     }
 
     static float Rad(float grados) => grados * MathF.PI / 180f;

@@ -78,7 +78,7 @@ public sealed class Driver(LevelRun game)
         }
     }
 
-    bool Ads(int slot) => Tirachinas.Progress.Ads.cantidad[slot] > 0;
+    static bool Ads(int slot) => Tirachinas.Progress.Ads.cantidad[slot] > 0;
 
     public bool Decided => game.Won || game.Lost;
 

@@ -67,7 +67,7 @@ public sealed class AudioSource : Component
         for (int i = voices.Count - 1; i >= 0; i--)
         {
             if (!voices[i].Main) continue;
-            App.Audio.Device.Stop(voices[i].Id);
+            App.Audio.Device.StopVoice(voices[i].Id);
             voices.RemoveAt(i);
         }
         Start(Clip, 1f, Loop, main: true);
@@ -106,7 +106,7 @@ public sealed class AudioSource : Component
         for (int i = 0; i < voices.Count; i++)
         {
             var v = voices[i];
-            device.Resume(v.Id);
+            device.ResumeVoice(v.Id);
             v.Sent = EffectiveVolume(v.Scale);
             device.SetVolume(v.Id, v.Sent);
             voices[i] = v;
@@ -138,7 +138,7 @@ public sealed class AudioSource : Component
     {
         if (voices.Count == 0) return;
         var device = App.Audio.Device;
-        foreach (var v in voices) device.Stop(v.Id);
+        foreach (var v in voices) device.StopVoice(v.Id);
         voices.Clear();
     }
 

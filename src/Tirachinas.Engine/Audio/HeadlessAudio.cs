@@ -74,11 +74,11 @@ public sealed class HeadlessAudio : IAudioDevice
         return 1f;
     }
 
-    public int Play(AudioClip clip, float volume, bool loop)
+    public int Play(AudioClip clip, float volume, bool looping)
     {
-        played.Add(new Played(clip.Name, volume, loop));
+        played.Add(new Played(clip.Name, volume, looping));
         int id = nextVoice++;
-        voices[id] = new State { Clip = clip, Loop = loop, Volume = volume, Remaining = clip.Length };
+        voices[id] = new State { Clip = clip, Loop = looping, Volume = volume, Remaining = clip.Length };
         return id;
     }
 
@@ -87,7 +87,7 @@ public sealed class HeadlessAudio : IAudioDevice
         if (voices.TryGetValue(voice, out var s)) s.Volume = volume;
     }
 
-    public void Stop(int voice) => voices.Remove(voice);
+    public void StopVoice(int voice) => voices.Remove(voice);
     public bool IsPlaying(int voice) => voices.ContainsKey(voice);
 
     public void Pause(int voice)
@@ -95,7 +95,7 @@ public sealed class HeadlessAudio : IAudioDevice
         if (voices.TryGetValue(voice, out var s)) s.Paused = true;
     }
 
-    public void Resume(int voice)
+    public void ResumeVoice(int voice)
     {
         if (voices.TryGetValue(voice, out var s)) s.Paused = false;
     }

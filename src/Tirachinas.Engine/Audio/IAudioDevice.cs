@@ -12,10 +12,10 @@ public interface IAudioDevice
     AudioClip LoadClip(string path);
 
     /// <summary>Starts a voice of the clip at a linear volume (0..1); returns its id.</summary>
-    int Play(AudioClip clip, float volume, bool loop);
+    int Play(AudioClip clip, float volume, bool looping);
 
     void SetVolume(int voice, float volume);
-    void Stop(int voice);
+    void StopVoice(int voice);
 
     /// <summary>True while the voice sounds (a paused voice still counts: it has not ended).</summary>
     bool IsPlaying(int voice);
@@ -24,7 +24,7 @@ public interface IAudioDevice
     void Pause(int voice) => SetVolume(voice, 0f);
 
     /// <summary>Lets a paused voice go on; the caller sets its volume again afterwards.</summary>
-    void Resume(int voice) { }
+    void ResumeVoice(int voice) { }
 
     /// <summary>Called once a frame (streams are fed here).</summary>
     void Update();

@@ -166,7 +166,7 @@ public sealed class App : IDisposable
         for (int i = 0; i < objs.Count; i++)
         {
             var o = objs[i];
-            if (o.Parent is null && o.Scene == scene) Registry.WakeTree(o);
+            if (o.Parent is null && o.Scene == scene) ObjectRegistry.WakeTree(o);
         }
     }
 
@@ -223,13 +223,14 @@ public sealed class App : IDisposable
     {
         if (buildDepth != 0) return;
         var objs = Registry.Objects;
-        for (int i = firstObject; i < objs.Count; i++) Registry.WakeTree(objs[i]);
+        for (int i = firstObject; i < objs.Count; i++) ObjectRegistry.WakeTree(objs[i]);
     }
 
     /// <summary>Destroys the object and its children at the end of the frame.</summary>
     public void Destroy(SceneObject target) => Registry.QueueDestroy(target);
 
     /// <summary>Keeps a root object (and its children) alive through scene loads.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Part of the app's API, called on the running app like its other services.")]
     public void DontDestroyOnLoad(SceneObject target)
     {
         if (target.Parent != null) target.Transform.SetParent(null, true);

@@ -1,7 +1,7 @@
 namespace Tirachinas.Engine;
 
 /// <summary>A pair of collider ids as one key, lower id in the high half.</summary>
-internal static class PairKey
+static class PairKey
 {
     public static ulong Of(int a, int b) => a < b ? ((ulong)(uint)a << 32) | (uint)b : ((ulong)(uint)b << 32) | (uint)a;
 
@@ -27,7 +27,7 @@ internal static class PairKey
 /// when a step holds more pairs than ever before. Only asked for membership, never walked, so the
 /// order of the physics' results does not depend on it.
 /// </summary>
-internal sealed class PairSet
+sealed class PairSet
 {
     ulong[] keys;
     int[] marks;

@@ -4,7 +4,7 @@ using NVec = System.Numerics.Vector2;
 namespace Tirachinas.Engine;
 
 /// <summary>The engine's vectors and the physics library's own vector type, both ways.</summary>
-internal static class PhysicsConvert
+static class PhysicsConvert
 {
     public static AVec ToAether(this NVec v) => new(v.X, v.Y);
     public static NVec ToNumerics(this AVec v) => new(v.X, v.Y);

@@ -57,7 +57,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Puts a body where its transform is, keeping its velocity; the body wakes.</summary>
-    void PlaceBody(Rigidbody2D rb)
+    static void PlaceBody(Rigidbody2D rb)
     {
         var t = rb.Transform;
         var p = t.Position;

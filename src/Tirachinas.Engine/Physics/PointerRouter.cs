@@ -8,7 +8,7 @@ namespace Tirachinas.Engine;
 /// every frame while the pointer is held (the press frame too) and <see cref="Component.OnPointerUp"/>
 /// once on release, wherever the pointer is by then. The UI does not block it.
 /// </summary>
-internal sealed class PointerRouter
+sealed class PointerRouter
 {
     readonly PhysicsWorld physics;
     SceneObject? pressed;

@@ -14,7 +14,7 @@ namespace Tirachinas.Engine;
 /// Runs only when a shape changes. The collider's previous fixtures are reshaped in place where the
 /// kind matches (a resized box or circle allocates little or nothing); the rest is made anew.
 /// </summary>
-internal sealed class ShapeBuilder
+sealed class ShapeBuilder
 {
     readonly List<NVec> mapped = new(16);
     readonly List<Fixture> spares = new(4);

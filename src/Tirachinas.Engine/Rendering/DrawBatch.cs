@@ -6,7 +6,7 @@ namespace Tirachinas.Engine;
 /// A reusable vertex buffer: drawers add triangles for one texture and flush them to the backend.
 /// It grows when a frame needs more room and is then kept, so steady frames allocate nothing.
 /// </summary>
-internal sealed class DrawBatch
+sealed class DrawBatch
 {
     Vertex[] vertices = new Vertex[1024];
     int count;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tirachinas.Engine;
 
 /// <summary>What drawers need for one frame: the backend, the shared vertex batch and the world-to-pixel mapping.</summary>
-internal sealed class DrawContext
+sealed class DrawContext
 {
     public DrawContext(App app) => App = app;
 

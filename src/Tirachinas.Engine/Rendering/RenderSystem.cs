@@ -6,7 +6,7 @@ namespace Tirachinas.Engine;
 /// screen-space canvases by sorting order. Lists and vertex buffers are reused, so a steady
 /// frame allocates nothing here.
 /// </summary>
-internal sealed class RenderSystem
+sealed class RenderSystem
 {
     static readonly Comparison<Renderer2D> ByOrder = static (a, b) =>
     {

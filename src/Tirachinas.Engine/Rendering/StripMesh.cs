@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tirachinas.Engine;
 
 /// <summary>Turns a polyline into a band of triangles whose width and colour vary along it.</summary>
-internal static class StripMesh
+static class StripMesh
 {
     /// <summary>
     /// Adds the band for <paramref name="points"/> (world units) to the batch. <paramref name="t"/> gives each

@@ -21,7 +21,7 @@ public sealed class TrailRenderer : Renderer2D
     public new float Time { get; set; } = 1f;
 
     public float StartWidth { get; set; } = 0.3f;
-    public float EndWidth { get; set; } = 0f;
+    public float EndWidth { get; set; }
     public Color StartColor { get; set; } = Color.White;
     public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
 

@@ -52,8 +52,8 @@ public abstract class Component
             if (enabled == value) return;
             enabled = value;
             if (!Awoken || !SceneObject.ActiveInHierarchy) return;
-            if (value) App.Registry.CallEnable(this);
-            else App.Registry.CallDisable(this);
+            if (value) ObjectRegistry.CallEnable(this);
+            else ObjectRegistry.CallDisable(this);
         }
     }
 

@@ -5,7 +5,7 @@ namespace Tirachinas.Engine;
 /// registration order. Removal leaves a hole that is compacted at the end of the frame, so lists
 /// never shift under an iteration.
 /// </summary>
-internal sealed class ObjectRegistry
+sealed class ObjectRegistry
 {
     readonly App app;
     readonly List<Component> components = new(1024);
@@ -48,7 +48,7 @@ internal sealed class ObjectRegistry
         return -1;
     }
 
-    public void Wake(Component c)
+    public static void Wake(Component c)
     {
         if (c.Awoken) return;
         c.Awoken = true;
@@ -56,7 +56,7 @@ internal sealed class ObjectRegistry
         if (c.Enabled && c.SceneObject.ActiveInHierarchy && !c.EnableCalled && !c.SceneObject.IsDestroyed) CallEnable(c);
     }
 
-    public void WakeTree(SceneObject o)
+    public static void WakeTree(SceneObject o)
     {
         if (!o.ActiveInHierarchy || o.IsDestroyed) return;
         var list = o.Components;
@@ -80,13 +80,13 @@ internal sealed class ObjectRegistry
         app.Routines.StopOwner(c);
     }
 
-    public void CallEnable(Component c)
+    public static void CallEnable(Component c)
     {
         c.EnableCalled = true;
         c.OnEnable();
     }
 
-    public void CallDisable(Component c)
+    public static void CallDisable(Component c)
     {
         c.EnableCalled = false;
         c.OnDisable();

@@ -60,7 +60,7 @@ public sealed class SceneObject
         components.Add(component);
         App.Registry.ComponentAdded(component);
         component.OnAttached();
-        if (ActiveInHierarchy && !App.IsBuilding) App.Registry.Wake(component);
+        if (ActiveInHierarchy && !App.IsBuilding) ObjectRegistry.Wake(component);
         return component;
     }
 

@@ -102,8 +102,8 @@ public static class AtomicFile
         {
             int fd = Posix.open(folder, 0 /* O_RDONLY */);
             if (fd < 0) return;
-            Posix.fsync(fd);
-            Posix.close(fd);
+            _ = Posix.fsync(fd);
+            _ = Posix.close(fd);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }

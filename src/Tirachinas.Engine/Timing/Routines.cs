@@ -159,7 +159,7 @@ public sealed class Routines
         e.YieldedAtStep = step;
     }
 
-    void Kill(Entry e)
+    static void Kill(Entry e)
     {
         e.Alive = false;
         var it = e.Iterator;

@@ -4,7 +4,7 @@ namespace Tirachinas.Engine;
 /// The pooled body of a sequence: tweens placed on one timeline. The sequence drives its tweens
 /// (they are skipped by the manager's own pass) and ends after the last of them.
 /// </summary>
-internal sealed class SequenceCore
+sealed class SequenceCore
 {
     internal struct Entry
     {

@@ -7,7 +7,7 @@ namespace Tirachinas.Engine;
 /// given; the version is raised when the tween ends, so a handle kept after that (and after the body
 /// is reused) no longer reaches it.
 /// </summary>
-internal sealed class TweenCore
+sealed class TweenCore
 {
     internal readonly TweenManager Manager;
 

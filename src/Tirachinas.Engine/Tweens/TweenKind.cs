@@ -1,7 +1,7 @@
 namespace Tirachinas.Engine;
 
 /// <summary>What a tween writes to. One pooled tween type serves every kind, so no kind allocates.</summary>
-internal enum TweenKind
+enum TweenKind
 {
     Move,
     LocalMove,

@@ -116,7 +116,7 @@ public sealed class TweenManager
     public Tween OrthoSize(Camera2D target, float size, float duration) => Start(TweenKind.OrthoSize, target, target.SceneObject, new Vector3(size, 0, 0), duration);
 
     /// <summary>A float from <paramref name="from"/> to <paramref name="to"/>, handed to <paramref name="onUpdate"/> each step.</summary>
-    public Tween Float(float from, float to, float duration, Action<float> onUpdate)
+    public Tween Value(float from, float to, float duration, Action<float> onUpdate)
     {
         ArgumentNullException.ThrowIfNull(onUpdate);
         var t = Start(TweenKind.Float, null, null, new Vector3(to, 0, 0), duration);

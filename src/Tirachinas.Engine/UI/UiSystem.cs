@@ -14,7 +14,7 @@ namespace Tirachinas.Engine;
 /// callbacks still see it. Also runs the platform's unscaled-time tickers (the video player).
 /// Lists are reused; steady frames allocate nothing here.
 /// </summary>
-internal sealed class UiSystem
+sealed class UiSystem
 {
     static readonly Comparison<Canvas> ByOrder = static (a, b) =>
     {

@@ -9,7 +9,7 @@ namespace Tirachinas.Hosting;
 /// them. It shares nothing with the game (its own app, a scratch data folder) and any failure is
 /// left for the real load to report.
 /// </summary>
-internal static class WarmUp
+static class WarmUp
 {
     public static Task Start() => Task.Run(static () =>
     {

@@ -328,7 +328,7 @@ public sealed partial class Ball : Component
     }
 
     /// <summary>0.5 s after an in-flight move the player may pan and zoom again.</summary>
-    IEnumerator<Wait> ActivarCamaraTouch()
+    static IEnumerator<Wait> ActivarCamaraTouch()
     {
         yield return Routines.Wait(0.5f);
         Camara.camara.activador2 = true;

@@ -139,6 +139,7 @@ public partial class LevelManager : Component
     }
 
     /// <summary>The rewarded-video button.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A button handler of the menu's manager, wired on the instance like its other buttons.")]
     public void BotonReward()
     {
         Ads.instance?.MostrarReward();

@@ -101,6 +101,7 @@ public sealed class LevelRun : IDisposable
 
     // ---- the level's state, as the game shows it ----
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "The running game's manager, read on the game like its other state.")]
     public CanvasGameManager Gestor => CanvasGameManager.gm;
 
     /// <summary>The level is won: the continue button has come up, or the win screen is open.</summary>
@@ -116,6 +117,7 @@ public sealed class LevelRun : IDisposable
     public ReplayOutcome Outcome() => LevelState.Outcome(Gestor, frame);
 
     /// <summary>Screen pixels of a world point through the game camera.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Goes through the running game's camera, so it is asked of the game.")]
     public Vector2 ScreenOf(Vector2 world) => Camara.camara.mainCamera.WorldToScreenPoint(new Vector3(world, 0f));
 
     /// <summary>Screen pixels of the centre of a screen-space UI rectangle.</summary>

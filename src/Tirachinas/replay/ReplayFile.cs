@@ -113,8 +113,16 @@ public static class ReplayFile
 
         return new Replay
         {
-            Level = level, Seed = seed, FrameSeconds = frameSeconds, ScreenWidth = screen[0], ScreenHeight = screen[1],
-            Coins = coins, Charges = charges, FrameCount = frames, Input = list, Outcome = outcome,
+            Level = level,
+            Seed = seed,
+            FrameSeconds = frameSeconds,
+            ScreenWidth = screen[0],
+            ScreenHeight = screen[1],
+            Coins = coins,
+            Charges = charges,
+            FrameCount = frames,
+            Input = list,
+            Outcome = outcome,
         };
     }
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Tirachinas.Authoring;
 using Tirachinas.Content;
 using Tirachinas.Content.Json;
-using Tirachinas.Authoring;
 using Tirachinas.Engine;
 
 namespace Tirachinas.Scenes;

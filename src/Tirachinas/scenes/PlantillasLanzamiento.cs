@@ -22,6 +22,12 @@ public static class PlantillasLanzamiento
     /// <summary>Where the band grips the ball: its back, in the ball's local units (0.63 world units from the centre at rest).</summary>
     public static readonly Vector3 PuntoElastico = new(-0.9f, 0f, 0f);
 
+    /// <summary>
+    /// The ball grips the ground and its spin dies away, so a ball rolling on the ground stops within
+    /// a few units instead of rolling on; neither touches its flight, which the trajectory preview draws.
+    /// </summary>
+    public const float FriccionPelota = 1f, GiroAmortiguadoPelota = 8f;
+
     public static void Registrar(Plantillas plantillas)
     {
         plantillas.Agregar(new ObjectTemplate(NombresDePlantillas.Pelota, Pelota));
@@ -45,10 +51,12 @@ public static class PlantillasLanzamiento
         b.rb = o.AddComponent<Rigidbody2D>();
         b.rb.Mass = 2f;
         b.rb.GravityScale = 0f;
+        b.rb.AngularDamping = GiroAmortiguadoPelota;
 
         b.col = o.AddComponent<CircleCollider2D>();
         b.col.Radius = 2.5f;
         b.col.IsTrigger = true;
+        b.col.Friction = FriccionPelota;
 
         b.trailRenderer = o.AddComponent<TrailRenderer>();
         b.trailRenderer.Time = 0.6f;

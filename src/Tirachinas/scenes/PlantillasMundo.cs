@@ -12,6 +12,12 @@ public static class PlantillasMundo
     // Drawing order in the world: scenery below, pieces, then effects and labels on top.
     const int OrdenTerreno = -20, OrdenDecoracion = 5, OrdenPieza = 10, OrdenProyectil = 20, OrdenParticulas = 30, OrdenEtiqueta = 40;
 
+    /// <summary>
+    /// Blocks, enemies and tanks grip each other and the ground and lose their spin and drift, so a
+    /// knocked piece settles in a moment instead of sliding or rocking on.
+    /// </summary>
+    public const float FriccionPieza = 0.7f, AmortiguacionPieza = 0.15f, GiroAmortiguadoPieza = 1.5f;
+
     public static void Registrar(Plantillas plantillas)
     {
         plantillas.Agregar(new ObjectTemplate(NombresDePlantillas.Bloque, Bloque));
@@ -40,12 +46,14 @@ public static class PlantillasMundo
         b.rb = o.AddComponent<Rigidbody2D>();
         b.rb.Mass = 1f;
         b.rb.IsKinematic = true;
+        Amortiguar(b.rb);
         b.polygonCollider = o.AddComponent<PolygonCollider2D>();
         b.polygonCollider.Points = [new Vector2(-0.44f, -0.44f), new Vector2(0.44f, -0.44f), new Vector2(0f, 0.44f)];
         b.circleCollider = o.AddComponent<CircleCollider2D>();
         b.circleCollider.Radius = 0.44f;
         b.boxCollider = o.AddComponent<BoxCollider2D>();
         b.boxCollider.Size = new Vector2(0.88f, 0.88f);
+        b.polygonCollider.Friction = b.circleCollider.Friction = b.boxCollider.Friction = FriccionPieza;
         b.particula = Estallido(o, burst: 14);
         b.textoFlotantes = Etiqueta(o, "100", new Color(1f, 0.95f, 0.55f));
         b.spritesDeParticulas = RecursosJuego.Contenido(app).ParticulasBloques;
@@ -60,12 +68,14 @@ public static class PlantillasMundo
         e.rb = o.AddComponent<Rigidbody2D>();
         e.rb.Mass = 1f;
         e.rb.IsKinematic = true;
+        Amortiguar(e.rb);
         e.spriteRenderer = o.AddComponent<SpriteRenderer>();
         e.spriteRenderer.SortingOrder = OrdenPieza + 1;
         e.circleCollider = o.AddComponent<CircleCollider2D>();
         e.circleCollider.Radius = 0.45f;
         e.boxCollider = o.AddComponent<BoxCollider2D>();
         e.boxCollider.Size = new Vector2(0.8f, 0.8f);
+        e.circleCollider.Friction = e.boxCollider.Friction = FriccionPieza;
         e.textoFlotantes = Etiqueta(o, "5000", new Color(0.75f, 1f, 0.55f));
         return o;
     }
@@ -83,9 +93,11 @@ public static class PlantillasMundo
         t.rb = o.AddComponent<Rigidbody2D>();
         t.rb.Mass = 1f;
         t.rb.IsKinematic = true;
+        Amortiguar(t.rb);
         t.boxCollider2D = o.AddComponent<BoxCollider2D>();
         t.boxCollider2D.Size = explosion.spriteDefault.WorldSize;
         t.boxCollider2D.Enabled = false;
+        t.boxCollider2D.Friction = FriccionPieza;
         t.spritesAnim = explosion;
 
         var area = new SceneObject(app, "AreaExplosion", o) { Tag = "ExplosionTanque" };
@@ -205,6 +217,12 @@ public static class PlantillasMundo
     }
 
     // ---- parts shared by the pieces ----
+
+    static void Amortiguar(Rigidbody2D rb)
+    {
+        rb.LinearDamping = AmortiguacionPieza;
+        rb.AngularDamping = GiroAmortiguadoPieza;
+    }
 
     /// <summary>A block's burst on an inactive child: it plays when the block activates it.</summary>
     static ParticleSystem Estallido(SceneObject padre, int burst)

@@ -152,7 +152,7 @@ public class Bloques : Component
         rb.IsKinematic = isKinematic;
     }
 
-    IEnumerator<Wait> DesactivarObjectos(SceneObject g)
+    static IEnumerator<Wait> DesactivarObjectos(SceneObject g)
     {
         yield return Routines.Wait(1.5f);
         g.SetActive(false);

@@ -117,7 +117,7 @@ public class Enemy : Component
         rb.IsKinematic = isKinematic;
     }
 
-    IEnumerator<Wait> DesactivarObjectos(SceneObject g)
+    static IEnumerator<Wait> DesactivarObjectos(SceneObject g)
     {
         yield return Routines.Wait(2f);
         g.SetActive(false);

@@ -1,6 +1,6 @@
 namespace Tirachinas.Engine.Tests.Audio;
 
-public class AudioTests : IDisposable
+public sealed class AudioTests : IDisposable
 {
     readonly TestApp t = new(frameSeconds: 1.0 / 64.0);
     readonly AudioClip music = new("music.wav", 30f);

@@ -8,9 +8,9 @@ public class SilentAudioTests
         public int Calls;
         public bool Available => false;
         public AudioClip LoadClip(string path) => new(path, 1f);
-        public int Play(AudioClip clip, float volume, bool loop) { Calls++; return 1; }
+        public int Play(AudioClip clip, float volume, bool looping) { Calls++; return 1; }
         public void SetVolume(int voice, float volume) => Calls++;
-        public void Stop(int voice) => Calls++;
+        public void StopVoice(int voice) => Calls++;
         public bool IsPlaying(int voice) => false;
         public void Update() => Calls++;
     }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tirachinas.Engine.Tests.Physics;
 
 /// <summary>Builders of small physics scenes and a component that records what physics tells it.</summary>
-internal static class PhysicsScene
+static class PhysicsScene
 {
     public const float Dt = 0.02f;
 
@@ -48,7 +48,7 @@ internal static class PhysicsScene
 }
 
 /// <summary>Keeps every physics and pointer callback its object receives, with the frame it came in.</summary>
-internal sealed class Recorder : Component
+sealed class Recorder : Component
 {
     public readonly List<(Collider2D Other, Collider2D Own, Vector2 Relative, string Tag, Rigidbody2D? Body)> Hits = new();
     public readonly List<Collider2D> Triggers = new();

@@ -9,7 +9,7 @@ public class SequenceTests : TweenTestBase
     {
         var log = new List<(string What, double At)>();
         void Done(string what) => log.Add((what, App.Time.Now));
-        Tween F(float d) => Tweens.Float(0, 1, d, _ => { });
+        Tween F(float d) => Tweens.Value(0, 1, d, _ => { });
 
         var seq = Tweens.Sequence()
             .Append(F(0.5f).OnComplete(() => Done("A")))
@@ -88,8 +88,8 @@ public class SequenceTests : TweenTestBase
         float yoyo = -1, endless = -1;
         bool done = false;
         Tweens.Sequence()
-            .Append(Tweens.Float(0, 1, 0.25f, v => yoyo = v).SetLoops(2, LoopType.Yoyo))
-            .Append(Tweens.Float(0, 1, 0.25f, v => endless = v).SetLoops(-1).SetDelay(0.25f))
+            .Append(Tweens.Value(0, 1, 0.25f, v => yoyo = v).SetLoops(2, LoopType.Yoyo))
+            .Append(Tweens.Value(0, 1, 0.25f, v => endless = v).SetLoops(-1).SetDelay(0.25f))
             .OnComplete(() => done = true);
         Run(1.0 + Frame);
         Assert.Equal(0f, yoyo);
@@ -100,7 +100,7 @@ public class SequenceTests : TweenTestBase
     [Fact]
     public void A_tween_cannot_join_two_sequences_nor_change_its_timing_once_placed()
     {
-        var tween = Tweens.Float(0, 1, 1, _ => { });
+        var tween = Tweens.Value(0, 1, 1, _ => { });
         Tweens.Sequence().Append(tween);
         Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(tween));
         Assert.Throws<InvalidOperationException>(() => tween.SetDelay(1));

@@ -14,7 +14,7 @@ public class TweenBasicsTests : TweenTestBase
     public void Ease_midpoint(Ease ease, float expected)
     {
         float value = -1;
-        Tweens.Float(0f, 10f, 1f, v => value = v).SetEase(ease);
+        Tweens.Value(0f, 10f, 1f, v => value = v).SetEase(ease);
         Run(0.5);
         Assert.Equal(expected * 10f, value, 4);
     }
@@ -113,7 +113,7 @@ public class TweenBasicsTests : TweenTestBase
     public void Tweens_run_on_scaled_game_time(float scale, float expected)
     {
         float value = 0;
-        Tweens.Float(0f, 1f, 1f, v => value = v).SetEase(Ease.Linear);
+        Tweens.Value(0f, 1f, 1f, v => value = v).SetEase(Ease.Linear);
         App.Time.TimeScale = scale;
         Run(0.5);
         Assert.Equal(expected, value, 4);
@@ -123,7 +123,7 @@ public class TweenBasicsTests : TweenTestBase
     public void Time_scale_zero_also_holds_a_delay_and_an_instant_tween()
     {
         bool done = false;
-        Tweens.Float(0f, 1f, 0f, _ => { }).SetDelay(0.1f).OnComplete(() => done = true);
+        Tweens.Value(0f, 1f, 0f, _ => { }).SetDelay(0.1f).OnComplete(() => done = true);
         App.Time.TimeScale = 0f;
         Run(1.0);
         Assert.False(done);
@@ -136,7 +136,7 @@ public class TweenBasicsTests : TweenTestBase
     public void Unscaled_tween_moves_while_the_game_is_paused()
     {
         float value = 0;
-        Tweens.Float(0f, 1f, 1f, v => value = v).SetEase(Ease.Linear).SetUnscaled();
+        Tweens.Value(0f, 1f, 1f, v => value = v).SetEase(Ease.Linear).SetUnscaled();
         App.Time.TimeScale = 0f;
         Run(0.5);
         Assert.Equal(0.5f, value, 4);
@@ -147,7 +147,7 @@ public class TweenBasicsTests : TweenTestBase
     {
         int done = 0;
         float value = 0;
-        Tweens.Float(0f, 1f, 0.5f, v => value = v).OnComplete(() => done++);
+        Tweens.Value(0f, 1f, 0.5f, v => value = v).OnComplete(() => done++);
         Run(0.484375);
         Assert.Equal(0, done);
         Run(0.25);

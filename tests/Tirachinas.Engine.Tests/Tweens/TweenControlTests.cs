@@ -24,7 +24,7 @@ public class TweenControlTests : TweenTestBase
         var t = NewObject();
         int actions = 0;
         Tweens.Move(t, new Vector3(10, 0, 0), 1f).OnComplete(() => actions++);
-        Tweens.Float(0, 1, 1, _ => { }).SetDelay(2).OnComplete(() => actions++);
+        Tweens.Value(0, 1, 1, _ => { }).SetDelay(2).OnComplete(() => actions++);
         Tweens.Sequence().Append(Tweens.Scale(t, Vector3.Zero, 1f).OnComplete(() => actions++)).OnComplete(() => actions++);
         Run(0.25);
         Tweens.KillAll();
@@ -42,7 +42,7 @@ public class TweenControlTests : TweenTestBase
         Tweens.Scale(t, new Vector3(2, 2, 0), 0.5f).SetLoops(-1, LoopType.Yoyo).OnComplete(() => order.Add("endless"));
         float f = 0;
         Tweens.Sequence()
-            .Append(Tweens.Float(0, 1, 1, v => f = v).OnComplete(() => order.Add("child")))
+            .Append(Tweens.Value(0, 1, 1, v => f = v).OnComplete(() => order.Add("child")))
             .OnComplete(() => order.Add("sequence"));
         Run(0.25);
         Tweens.KillAll(complete: true);
@@ -71,11 +71,11 @@ public class TweenControlTests : TweenTestBase
         var t = NewObject();
         Tweens.Move(t, new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear);
         float f = 0;
-        var seq = Tweens.Sequence().Append(Tweens.Float(0, 1, 1, v => f = v).SetEase(Ease.Linear));
+        var seq = Tweens.Sequence().Append(Tweens.Value(0, 1, 1, v => f = v).SetEase(Ease.Linear));
         Run(0.25);
         Tweens.PauseAll();
         float later = 0;
-        Tweens.Float(0, 1, 1, v => later = v).SetEase(Ease.Linear); // started after the pause: runs
+        Tweens.Value(0, 1, 1, v => later = v).SetEase(Ease.Linear); // started after the pause: runs
         Run(0.5);
         Assert.Equal(2.5f, t.Position.X, 4);
         Assert.Equal(0.25f, f, 4);
@@ -111,7 +111,7 @@ public class TweenControlTests : TweenTestBase
         var moveA = Tweens.Move(a, Vector3.One, 1f);
         var fadeA = Tweens.Fade(img, 0f, 1f);
         var moveB = Tweens.Move(b, Vector3.One, 1f);
-        var tagged = Tweens.Float(0, 1, 1, _ => { }).SetTarget(b);
+        var tagged = Tweens.Value(0, 1, 1, _ => { }).SetTarget(b);
         Assert.Equal(1, Tweens.Kill(a));
         Assert.False(moveA.IsActive);
         Assert.True(fadeA.IsActive);
@@ -126,14 +126,14 @@ public class TweenControlTests : TweenTestBase
     public void Completion_actions_may_start_and_kill_tweens_during_the_step()
     {
         var t = NewObject();
-        var victim = Tweens.Float(0, 1, 5, _ => { });
+        var victim = Tweens.Value(0, 1, 5, _ => { });
         Tween next = default;
         Tweens.Move(t, Vector3.One, 0.25f).OnComplete(() =>
         {
             victim.Kill();
             next = Tweens.Move(t, new Vector3(3, 0, 0), 0.25f).OnComplete(() => Tweens.KillAll());
         });
-        var bystander = Tweens.Float(0, 1, 5, _ => { });
+        var bystander = Tweens.Value(0, 1, 5, _ => { });
         Run(0.25 + Frame);
         Assert.False(victim.IsActive);
         Assert.True(next.IsActive);

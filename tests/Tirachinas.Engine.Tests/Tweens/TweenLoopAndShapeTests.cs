@@ -31,7 +31,7 @@ public class TweenLoopAndShapeTests : TweenTestBase
     {
         float value = -1;
         int done = 0;
-        Tweens.Float(0f, 1f, 1f, v => value = v).SetLoops(3).SetEase(Ease.Linear).OnComplete(() => done++);
+        Tweens.Value(0f, 1f, 1f, v => value = v).SetLoops(3).SetEase(Ease.Linear).OnComplete(() => done++);
         Run(1.5);
         Assert.Equal(0.5f, value, 4);
         Run(0.75);
@@ -47,7 +47,7 @@ public class TweenLoopAndShapeTests : TweenTestBase
     {
         float value = 0;
         bool done = false;
-        var tween = Tweens.Float(0f, 1f, 0.5f, v => value = v).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.Linear).OnComplete(() => done = true);
+        var tween = Tweens.Value(0f, 1f, 0.5f, v => value = v).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.Linear).OnComplete(() => done = true);
         Run(10.25);
         Assert.True(tween.IsActive);
         Assert.Equal(0.5f, value, 4);

@@ -21,5 +21,9 @@ public abstract class TweenTestBase : IDisposable
     /// <summary>Runs frames for <paramref name="seconds"/> of real time (a multiple of 1/64).</summary>
     protected void Run(double seconds) => T.Frames((int)System.Math.Round(seconds / Frame));
 
-    public void Dispose() => T.Dispose();
+    public void Dispose()
+    {
+        T.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }

@@ -25,43 +25,43 @@ public class ButtonTests
         public void Dispose() => T.Dispose();
     }
 
-    public enum Case { PressAndReleaseOnA, PressOnAReleaseOnB, PressOnAReleaseOnNothing, ANotInteractable, AInactive, AComponentDisabled, MadeNotInteractableWhileHeld, DeactivatedWhileHeld, LeaveAndComeBack }
+    public enum Gesture { PressAndReleaseOnA, PressOnAReleaseOnB, PressOnAReleaseOnNothing, ANotInteractable, AInactive, AComponentDisabled, MadeNotInteractableWhileHeld, DeactivatedWhileHeld, LeaveAndComeBack }
 
     [Theory]
-    [InlineData(Case.PressAndReleaseOnA, 1)]
-    [InlineData(Case.PressOnAReleaseOnB, 0)]
-    [InlineData(Case.PressOnAReleaseOnNothing, 0)]
-    [InlineData(Case.ANotInteractable, 0)]
-    [InlineData(Case.AInactive, 0)]
-    [InlineData(Case.AComponentDisabled, 0)]
-    [InlineData(Case.MadeNotInteractableWhileHeld, 0)]
-    [InlineData(Case.DeactivatedWhileHeld, 0)]
-    [InlineData(Case.LeaveAndComeBack, 1)]
-    public void A_click_needs_press_and_release_over_the_same_button_that_can_react(Case c, int expected)
+    [InlineData(Gesture.PressAndReleaseOnA, 1)]
+    [InlineData(Gesture.PressOnAReleaseOnB, 0)]
+    [InlineData(Gesture.PressOnAReleaseOnNothing, 0)]
+    [InlineData(Gesture.ANotInteractable, 0)]
+    [InlineData(Gesture.AInactive, 0)]
+    [InlineData(Gesture.AComponentDisabled, 0)]
+    [InlineData(Gesture.MadeNotInteractableWhileHeld, 0)]
+    [InlineData(Gesture.DeactivatedWhileHeld, 0)]
+    [InlineData(Gesture.LeaveAndComeBack, 1)]
+    public void A_click_needs_press_and_release_over_the_same_button_that_can_react(Gesture c, int expected)
     {
         using var r = new Rig();
         var t = r.T;
         var a = r.AtA;
         switch (c)
         {
-            case Case.PressAndReleaseOnA: UiBuilders.Tap(t, a); break;
-            case Case.PressOnAReleaseOnB: UiBuilders.Tap(t, a, r.AtB); break;
-            case Case.PressOnAReleaseOnNothing: UiBuilders.Tap(t, a, new Vector2(960f, 1000f)); break;
-            case Case.ANotInteractable: r.A.Interactable = false; UiBuilders.Tap(t, a); break;
-            case Case.AInactive: r.A.SceneObject.SetActive(false); UiBuilders.Tap(t, a); break;
-            case Case.AComponentDisabled: r.A.Enabled = false; UiBuilders.Tap(t, a); break;
-            case Case.MadeNotInteractableWhileHeld:
+            case Gesture.PressAndReleaseOnA: UiBuilders.Tap(t, a); break;
+            case Gesture.PressOnAReleaseOnB: UiBuilders.Tap(t, a, r.AtB); break;
+            case Gesture.PressOnAReleaseOnNothing: UiBuilders.Tap(t, a, new Vector2(960f, 1000f)); break;
+            case Gesture.ANotInteractable: r.A.Interactable = false; UiBuilders.Tap(t, a); break;
+            case Gesture.AInactive: r.A.SceneObject.SetActive(false); UiBuilders.Tap(t, a); break;
+            case Gesture.AComponentDisabled: r.A.Enabled = false; UiBuilders.Tap(t, a); break;
+            case Gesture.MadeNotInteractableWhileHeld:
                 t.Backend.PointerDown(a); t.Frames(1);
                 r.A.Interactable = false;
                 t.Backend.PointerUp(a); t.Frames(1);
                 break;
-            case Case.DeactivatedWhileHeld:
+            case Gesture.DeactivatedWhileHeld:
                 t.Backend.PointerDown(a); t.Frames(1);
                 r.A.SceneObject.SetActive(false); t.Frames(1);
                 r.A.SceneObject.SetActive(true);
                 t.Backend.PointerUp(a); t.Frames(1);
                 break;
-            case Case.LeaveAndComeBack:
+            case Gesture.LeaveAndComeBack:
                 t.Backend.PointerDown(a); t.Frames(1);
                 t.Backend.MovePointer(r.AtB); t.Frames(1);
                 Assert.False(r.A.IsPressed);

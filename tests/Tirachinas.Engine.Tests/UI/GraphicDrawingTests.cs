@@ -4,6 +4,8 @@ namespace Tirachinas.Engine.Tests.UI;
 
 public class GraphicDrawingTests
 {
+    static readonly string[] TwoLines = ["ab", "cd"];
+
     static readonly Color Marker = new(0.2f, 0.4f, 0.6f, 1f);
 
     static (TestApp T, Image Image) ImageAtCentre(Action<Image> setup)
@@ -82,7 +84,7 @@ public class GraphicDrawingTests
         Label(t, "ab\ncd", alignment);
         t.Frames(1);
         var calls = t.Backend.Renderer.LastFrame;
-        Assert.Equal(new[] { "ab", "cd" }, calls.Select(c => c.Text));
+        Assert.Equal(TwoLines, calls.Select(c => c.Text));
         Assert.Equal(new Vector2(x, y), calls[0].Position);
         Assert.Equal(new Vector2(x, y + 40f), calls[1].Position);
         Assert.All(calls, c => Assert.Equal(40f, c.Size));

@@ -2,6 +2,14 @@ namespace Tirachinas.Engine.Tests.UI;
 
 public class RewardedVideoTests
 {
+    // The event sequences the video reports, in order.
+    static readonly string[] Loaded = ["loaded"];
+    static readonly string[] LoadedOpened = ["loaded", "opened"];
+    static readonly string[] LoadedOpenedRewarded = ["loaded", "opened", "reward"];
+    static readonly string[] LoadedOpenedRewardedClosed = ["loaded", "opened", "reward", "closed"];
+    static readonly string[] LoadedOpenedClosed = ["loaded", "opened", "closed"];
+    static readonly string[] Failed = ["failed"];
+
     static (TestApp T, DesktopRewardedVideo Video, List<string> Events) Make()
     {
         var t = new TestApp(frameSeconds: 0.05);
@@ -37,7 +45,7 @@ public class RewardedVideoTests
         Unscaled(t, 0.2);
         Assert.True(video.IsLoaded);
         t.Frames(1);
-        Assert.Equal(new[] { "loaded" }, events);
+        Assert.Equal(Loaded, events);
 
         video.Show();
         Assert.False(video.IsLoaded);
@@ -46,11 +54,11 @@ public class RewardedVideoTests
         Assert.Contains(t.Backend.Renderer.LastFrame, c => c.Text == "Rewarded video");
         Assert.Contains(t.Backend.Renderer.LastFrame, c => c.Text == "Reward in 5");
         Unscaled(t, 4.8);
-        Assert.Equal(new[] { "loaded", "opened" }, events);
+        Assert.Equal(LoadedOpened, events);
         Unscaled(t, 0.4);
-        Assert.Equal(new[] { "loaded", "opened", "reward" }, events);
+        Assert.Equal(LoadedOpenedRewarded, events);
         Unscaled(t, DesktopRewardedVideo.LingerSeconds + 0.2);
-        Assert.Equal(new[] { "loaded", "opened", "reward", "closed" }, events);
+        Assert.Equal(LoadedOpenedRewardedClosed, events);
         Assert.False(video.IsShowing);
         Assert.DoesNotContain(t.App.Objects, o => o.Name == "RewardedVideoPlayer");
     }
@@ -69,7 +77,7 @@ public class RewardedVideoTests
         UiBuilders.Tap(t, at);
         Unscaled(t, 6);
 
-        Assert.Equal(new[] { "loaded", "opened", "closed" }, events);
+        Assert.Equal(LoadedOpenedClosed, events);
         Assert.False(video.IsLoaded);
         // The next video can be loaded and shown.
         video.Load("unit-1");
@@ -107,11 +115,11 @@ public class RewardedVideoTests
         video.FailLoads = true;
         video.Load("unit-1");
         Unscaled(t, 1);
-        Assert.Equal(new[] { "failed" }, events);
+        Assert.Equal(Failed, events);
         Assert.False(video.IsLoaded);
         video.Show();
         t.Frames(1);
         Assert.False(video.IsShowing);
-        Assert.Equal(new[] { "failed" }, events);
+        Assert.Equal(Failed, events);
     }
 }

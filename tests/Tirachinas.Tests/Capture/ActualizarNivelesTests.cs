@@ -6,7 +6,7 @@ using Tirachinas.World;
 
 namespace Tirachinas.Tests.Capture;
 
-public class ActualizarNivelesTests : IDisposable
+public sealed class ActualizarNivelesTests : IDisposable
 {
     readonly AppDePantalla pantalla = new(1920, 1080);
     readonly ActualizarNiveles captura;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Tirachinas.Authoring;
 using Tirachinas.Content;
 using Tirachinas.Content.Json;
-using Tirachinas.Authoring;
 using Tirachinas.Engine;
 using Tirachinas.Scenes;
 using Tirachinas.Tests.Harness;
@@ -120,7 +120,7 @@ public sealed class EscenaAutorTests : IDisposable
     [InlineData("tipo", "posicioneses[0].tipoDeBloque = 99 is outside AudiosSo.contenedorTipoBloques")]
     public void A_capture_that_cannot_be_loaded_writes_nothing(string fallo, string mensaje)
     {
-        string copia = Copia(29);
+        string copia = Copia(28);
         using var juego = JuegoDePrueba.IniciarAutor(copia);
         var editor = juego.Editor;
         if (fallo == "nombre") editor.contenedores[3].Transform.GetChild(0).SceneObject.Name = "Roca";
@@ -129,7 +129,7 @@ public sealed class EscenaAutorTests : IDisposable
         Assert.False(editor.Capturar());
 
         Assert.Contains(mensaje, editor.TextoEstado.Replace("\n", " "));
-        Assert.Equal(File.ReadAllBytes(Enviado(29)), File.ReadAllBytes(copia));
+        Assert.Equal(File.ReadAllBytes(Enviado(28)), File.ReadAllBytes(copia));
     }
 
     static Vector2 Centro(SceneObject o) => new(o.Transform.Position.X, o.Transform.Position.Y);

@@ -89,7 +89,8 @@ public class ContenidoEnviadoTests
         foreach (var n in niveles)
         {
             Assert.InRange(n.sizeCamera, 12f, 16f);
-            Assert.InRange(n.camaraInicial.X + 5, 0f, 40f);
+            // The far view lies between the slingshot's near bound at the widest zoom and the right wall.
+            Assert.InRange(n.camaraInicial.X + 5, n.posicionHonda.X + 5f, 60f);
             Assert.NotEmpty(n.posicionesEnemigos);
         }
         // Harder as each map goes on: the last levels hold more pieces than the first ones.
@@ -104,8 +105,8 @@ public class ContenidoEnviadoTests
 
     /// <summary>
     /// Footprints from the sprite files (blocks), the collider sizes (enemies, solid decorations)
-    /// and the tank sprite at its resting scale 1.2: no two overlap, all stand between x 0 and 40
-    /// on the ground (y -9, the blocks' container at the origin), and every free piece rests on
+    /// and the tank sprite at its resting scale 1.2: no two overlap, all stand on the ground
+    /// between 12 units past the slingshot and x 60, clear of the right wall (y -9, the blocks' container at the origin), and every free piece rests on
     /// the ground or on flat tops with its centre over its contacts.
     /// </summary>
     [Theory]
@@ -157,7 +158,7 @@ public class ContenidoEnviadoTests
         for (int i = 0; i < cajas.Count; i++)
         {
             var c = cajas[i];
-            Assert.True(c.x0 >= -tol && c.x1 <= 40 + tol && c.y0 >= suelo - tol, $"level {numero}: {c.que} is outside the structure area");
+            Assert.True(c.x0 >= nivel.posicionHonda.X + 12f - tol && c.x1 <= 60 + tol && c.y0 >= suelo - tol, $"level {numero}: {c.que} is outside the structure area");
             for (int j = i + 1; j < cajas.Count; j++)
             {
                 var d = cajas[j];

@@ -9,7 +9,7 @@ public class ValidadorDeContenidoTests
     [Theory]
     [InlineData("bloque fuera", "levels/nivel_040.json: posicioneses[3].tipoDeBloque = 20 is outside AudiosSo.contenedorTipoBloques (20 entries)")]
     [InlineData("enemigo negativo", "levels/nivel_002.json: posicionesEnemigos[0].tipoDeEnemigo = -1 is outside AudiosSo.contenedorTipoEnemigos (3 entries)")]
-    [InlineData("objecto fuera", "levels/nivel_010.json: posicionesObjectos[0].tipoDeSprite = 5 is outside ContenedorTipoBloques.contenedorTipoObjectos (5 entries)")]
+    [InlineData("objecto fuera", "levels/nivel_011.json: posicionesObjectos[0].tipoDeSprite = 5 is outside ContenedorTipoBloques.contenedorTipoObjectos (5 entries)")]
     [InlineData("tres personajes", "levels/nivel_001.json: tipoDePersonajes has 3 entries; at least 4 are needed (one per character button)")]
     [InlineData("personaje estilo", "levels/nivel_001.json: tipoDePersonajes[2].tipoDePersonaje = 6 is outside the character types of AudiosSo.personajes (6 entries)")]
     [InlineData("suelo cero", "levels/nivel_001.json: numeroDeSuelo = 0 is outside 1 to 2 (AudiosSo.fondos has 2 entries, AudiosSo.suelos 2)")]
@@ -56,8 +56,8 @@ public class ValidadorDeContenidoTests
     [InlineData("lista enorme", "levels/nivel_001.json: posicionesEnemigos has 10001 entries; at most 10000 are allowed")]
     [InlineData("pool enorme", "niveles.json: ObjectDictonary[0].size = 123456789 is over the limit of 1000")]
     [InlineData("rotacion infinita", "levels/nivel_001.json: posicioneses[0].rotacionesObjectosZ = Infinity is not a finite number")]
-    [InlineData("rotacion absurda", "levels/nivel_009.json: posicionesTanques[0].rotacionTanques = -1E+30 is beyond 3600 degrees")]
-    [InlineData("escala absurda", "levels/nivel_010.json: posicionesObjectos[0].sizeObjectos = [1E+11, 1, 1] is beyond a scale of 100 on some axis")]
+    [InlineData("rotacion absurda", "levels/nivel_006.json: posicionesTanques[0].rotacionTanques = -1E+30 is beyond 3600 degrees")]
+    [InlineData("escala absurda", "levels/nivel_011.json: posicionesObjectos[0].sizeObjectos = [1E+11, 1, 1] is beyond a scale of 100 on some axis")]
     [InlineData("posicion absurda", "levels/nivel_002.json: posicionesEnemigos[0].posicionesEnemigos = [0, 20000, 0] is beyond 10000 world units on some axis")]
     [InlineData("posicion nan", "levels/nivel_001.json: posicionHonda = [NaN, 0, 0] is not a finite number")]
     [InlineData("abanico absurdo", "audios.json: personajes[4].rotaciones[0] = 1E+20 is beyond 3600 degrees")]
@@ -80,7 +80,7 @@ public class ValidadorDeContenidoTests
         {
             case "bloque fuera": N(c, 40).posicioneses[3].tipoDeBloque = 20; break;
             case "enemigo negativo": N(c, 2).posicionesEnemigos[0].tipoDeEnemigo = -1; break;
-            case "objecto fuera": N(c, 10).posicionesObjectos[0].tipoDeSprite = 5; break;
+            case "objecto fuera": N(c, 11).posicionesObjectos[0].tipoDeSprite = 5; break;
             case "tres personajes": N(c, 1).tipoDePersonajes.RemoveAt(3); break;
             case "personaje estilo": N(c, 1).tipoDePersonajes[2].tipoDePersonaje = 6; break;
             case "suelo cero": N(c, 1).numeroDeSuelo = 0; break;
@@ -127,8 +127,8 @@ public class ValidadorDeContenidoTests
             case "lista enorme": N(c, 1).posicionesEnemigos.AddRange(Enumerable.Range(0, 10_001 - N(c, 1).posicionesEnemigos.Count).Select(_ => new PosicionesEnemigos())); break;
             case "pool enorme": c.Contenedor.ObjectDictonary[0].size = 123456789; break;
             case "rotacion infinita": N(c, 1).posicioneses[0].rotacionesObjectosZ = float.PositiveInfinity; break;
-            case "rotacion absurda": N(c, 9).posicionesTanques[0].rotacionTanques = -1e30f; break;
-            case "escala absurda": N(c, 10).posicionesObjectos[0].sizeObjectos = new(1e11f, 1, 1); break;
+            case "rotacion absurda": N(c, 6).posicionesTanques[0].rotacionTanques = -1e30f; break;
+            case "escala absurda": N(c, 11).posicionesObjectos[0].sizeObjectos = new(1e11f, 1, 1); break;
             case "posicion absurda": N(c, 2).posicionesEnemigos[0].posicionesEnemigos = new(0, 20000, 0); break;
             case "posicion nan": N(c, 1).posicionHonda = new(float.NaN, 0, 0); break;
             case "abanico absurdo": a.personajes[4].rotaciones[0] = 1e20f; break;

@@ -2,11 +2,11 @@ using System.Text;
 using System.Text.Json.Serialization.Metadata;
 using CsCheck;
 using Tirachinas.Content;
-using ArchivosDeContenido = Tirachinas.Content.ArchivosDeContenido;
 using Tirachinas.Content.Json;
 using Tirachinas.Engine;
 using Tirachinas.Progress;
 using Tirachinas.Tests.Content;
+using ArchivosDeContenido = Tirachinas.Content.ArchivosDeContenido;
 
 namespace Tirachinas.Tests.Fuzz;
 
@@ -20,7 +20,16 @@ public sealed class FuzzTests
 {
     static readonly byte[] Guardado = FormatoGuardado.Codificar(new DatosAGuardar
     {
-        coins = 1234, cantidad1 = 1, cantidad2 = 2, cantidad3 = 3, cantidad4 = 4, cantidad5 = 5, niveles = 7, nivel1 = 8, exp = 2.5f, requisitoUp = 100f,
+        coins = 1234,
+        cantidad1 = 1,
+        cantidad2 = 2,
+        cantidad3 = 3,
+        cantidad4 = 4,
+        cantidad5 = 5,
+        niveles = 7,
+        nivel1 = 8,
+        exp = 2.5f,
+        requisitoUp = 100f,
     });
 
     [Fact]
@@ -35,7 +44,11 @@ public sealed class FuzzTests
 
     static readonly Dictionary<string, int> Enteros = new()
     {
-        ["Niveles1scorestart"] = 52000, ["Niveles2"] = 1, ["Niveles2scorestart"] = 41000, ["Niveles3"] = 1, ["Niveles44"] = 1,
+        ["Niveles1scorestart"] = 52000,
+        ["Niveles2"] = 1,
+        ["Niveles2scorestart"] = 41000,
+        ["Niveles3"] = 1,
+        ["Niveles44"] = 1,
     };
     static readonly Dictionary<string, float> Reales = new() { ["Musica"] = -60f, ["Sonidos"] = -12.5f };
     static readonly byte[] Ajustes = Encoding.UTF8.GetBytes(StoredSettings.Format(Enteros, Reales));

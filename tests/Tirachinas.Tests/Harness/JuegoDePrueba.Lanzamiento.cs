@@ -11,6 +11,7 @@ public sealed partial class JuegoDePrueba
     /// <summary>The camera's opening move hands control over 2 s after the first frame; this is just past it.</summary>
     public void HastaElegir() => Seconds(2.05);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "The harness reads the running game through the test game, like the rest of its API.")]
     public Tirachinas.Launch.Camara Control => Tirachinas.Launch.Camara.camara;
 
     public Ball Pelota(int i) => Gestor.pelotas[i].GetComponent<Ball>()!;

@@ -21,6 +21,7 @@ public sealed partial class JuegoDePrueba
             antesDeCargar?.Invoke(app);
         }, leerArchivo: leerArchivo);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "The harness reads the running game through the test game, like the rest of its API.")]
     public LevelManager Menu => LevelManager.levelManager;
 
     /// <summary>The active object named <paramref name="nombre"/>'s button (panels hold "BotonPrincipal", "Volver", "Siguiente", ...).</summary>

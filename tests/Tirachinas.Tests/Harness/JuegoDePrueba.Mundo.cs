@@ -8,6 +8,7 @@ namespace Tirachinas.Tests.Harness;
 // The level world of the running game scene, and the two flows that rebuild it in place.
 public sealed partial class JuegoDePrueba
 {
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "The harness reads the running game through the test game, like the rest of its API.")]
     public CanvasGameManager Gestor => CanvasGameManager.gm;
     public ObjectPool Pool => Gestor.objectPooling;
 

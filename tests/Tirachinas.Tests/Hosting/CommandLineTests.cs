@@ -5,6 +5,8 @@ namespace Tirachinas.Tests.Hosting;
 
 public class CommandLineTests
 {
+    static readonly string[] Help = ["--help"];
+
     public static TheoryData<string, CommandLineOptions> Accepted => new()
     {
         { "", new CommandLineOptions() },
@@ -119,7 +121,7 @@ public class CommandLineTests
     public void Help_prints_the_usage_and_succeeds()
     {
         var output = new StringWriter();
-        Assert.Equal(0, GameHost.Run(new[] { "--help" }, output, new StringWriter()));
+        Assert.Equal(0, GameHost.Run(Help, output, new StringWriter()));
         foreach (var flag in new[] { "--data-dir", "--level", "--seed", "--headless", "--frames", "--screenshot", "--after", "--help", "--author" })
             Assert.Contains(flag, output.ToString());
     }

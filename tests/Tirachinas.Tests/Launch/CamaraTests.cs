@@ -220,7 +220,9 @@ public sealed class CamaraTests
         juego.Frames(1);
         Assert.True(juego.Control.activador);
 
-        // A still target 10 units behind the camera: a damped approach that takes its time.
+        // A still target 10 units behind the camera: a damped approach that takes its time. The
+        // slingshot moves out of the way so that its near bound cannot stop the camera first.
+        juego.Gestor.honda.Transform.Position = new Vector3(-40f, -7.5f, 0f);
         b.rb.Sleep();
         b.rb.GravityScale = 0f;
         float destino = juego.Camara.Transform.Position.X - 10f;

@@ -11,6 +11,8 @@ namespace Tirachinas.Tests.Play;
 [Collection("Estado global")]
 public sealed class DisposicionTests
 {
+    static readonly int[] BotonesOcultos = [0, 1, 3];
+
     public static TheoryData<int, int> Pantallas => new()
     {
         { 1920, 1080 },   // 16:9
@@ -56,7 +58,7 @@ public sealed class DisposicionTests
         var gm = juego.Gestor;
         juego.Frames(1);
         Assert.All(new[] { gm.hud, gm.hudScore, gm.hudPersonajes }.Select(DeCaja), c => Assert.True(c.Fuera(ancho, alto), $"{ancho}x{alto}: {c} shows before it slides in"));
-        Assert.All(new[] { 0, 1, 3 }.Select(i => DeCaja(gm.botonActivables[i])), c => Assert.True(c.Fuera(ancho, alto), $"{ancho}x{alto}: {c} shows during play"));
+        Assert.All(BotonesOcultos.Select(i => DeCaja(gm.botonActivables[i])), c => Assert.True(c.Fuera(ancho, alto), $"{ancho}x{alto}: {c} shows during play"));
 
         juego.Seconds(3.5);
         Limpio(ancho, alto, [

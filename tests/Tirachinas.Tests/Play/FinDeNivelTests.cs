@@ -1,7 +1,7 @@
-using Tirachinas.Play;
 using System.Numerics;
 using Tirachinas.Engine;
 using Tirachinas.Menu;
+using Tirachinas.Play;
 using Tirachinas.Progress;
 using Tirachinas.Tests.Harness;
 

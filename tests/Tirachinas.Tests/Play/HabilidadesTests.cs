@@ -21,7 +21,7 @@ public sealed class HabilidadesTests
         return juego;
     }
 
-    string ArchivoGuardado(JuegoDePrueba juego) => Path.Combine(juego.CarpetaDatos, "12122.yin");
+    static string ArchivoGuardado(JuegoDePrueba juego) => Path.Combine(juego.CarpetaDatos, "12122.yin");
 
     [Fact]
     public void La_trayectoria_gasta_su_unica_carga_suena_y_se_guarda_y_otra_peticion_no_hace_nada()

@@ -8,7 +8,7 @@ namespace Tirachinas.Tests.Play;
 [Collection("Estado global")]
 public sealed class PausaTests
 {
-    void Esc(JuegoDePrueba juego)
+    static void Esc(JuegoDePrueba juego)
     {
         juego.Backend.KeyDown(Key.Escape);
         juego.Frames(1);

@@ -7,8 +7,16 @@ public class FormatoGuardadoTests
     /// <summary>The values that <see cref="ArchivoAMano.Bytes"/> holds.</summary>
     static DatosAGuardar DatosDeLaMuestra() => new()
     {
-        coins = 1234, cantidad1 = 1, cantidad2 = 2, cantidad3 = 3, cantidad4 = 4, cantidad5 = 5,
-        niveles = 7, nivel1 = 8, exp = 2.5f, requisitoUp = 100f,
+        coins = 1234,
+        cantidad1 = 1,
+        cantidad2 = 2,
+        cantidad3 = 3,
+        cantidad4 = 4,
+        cantidad5 = 5,
+        niveles = 7,
+        nivel1 = 8,
+        exp = 2.5f,
+        requisitoUp = 100f,
     };
 
     [Fact]
@@ -57,8 +65,14 @@ public class FormatoGuardadoTests
     {
         var original = new DatosAGuardar
         {
-            coins = int.MaxValue, cantidad1 = int.MinValue, cantidad2 = -1, cantidad3 = 0,
-            cantidad4 = 0x01020304, cantidad5 = 99, niveles = -7, nivel1 = 123456789,
+            coins = int.MaxValue,
+            cantidad1 = int.MinValue,
+            cantidad2 = -1,
+            cantidad3 = 0,
+            cantidad4 = 0x01020304,
+            cantidad5 = 99,
+            niveles = -7,
+            nivel1 = 123456789,
             exp = BitConverter.UInt32BitsToSingle(bitsExp),
             requisitoUp = BitConverter.UInt32BitsToSingle(bitsRequisito),
         };

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Tirachinas.Engine;
 using Tirachinas.Demo;
+using Tirachinas.Engine;
 
 namespace Tirachinas.Tests.Samples;
 

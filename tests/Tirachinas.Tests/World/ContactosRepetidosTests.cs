@@ -13,12 +13,14 @@ namespace Tirachinas.Tests.World;
 [Collection("Estado global")]
 public sealed class ContactosRepetidosTests
 {
+    static readonly float[] EnemigosX = [28f, 30f];
+
     // A wood block at x 10 and two enemies at 28 and 30: the level goes on after the first one falls.
     static Action<ContenidoJuego> Nivel => NivelesDePrueba.Usar(b =>
     {
         var n = NivelesDePrueba.Copia(b);
         n.posicioneses.Add(NivelesDePrueba.Bloque(new Vector3(10f, NivelesDePrueba.Suelo + 0.44f, 0f), NivelesDePrueba.MaderaCuadrado));
-        foreach (float x in new[] { 28f, 30f })
+        foreach (float x in EnemigosX)
             n.posicionesEnemigos.Add(new PosicionesEnemigos { posicionesEnemigos = new Vector3(x, NivelesDePrueba.Suelo + 0.4f, 0f), isKinematic = true });
         return [n];
     });

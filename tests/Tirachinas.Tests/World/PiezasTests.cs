@@ -57,32 +57,32 @@ public sealed class PiezasTests
         switch (pieza)
         {
             case "bloque":
-            {
-                var b = pool.listBloques[0].GetComponent<Bloques>()!;
-                var tipo = juego.Contenido.Audios.contenedorTipoBloques[NivelesDePrueba.MaderaCuadrado];
-                Contactos.Golpe(juego, b.SceneObject, velocidad);
-                Assert.Equal(esperado == "roto", !b.spriteRenderer.Enabled);
-                Assert.Equal(esperado == "roto", !b.boxCollider.Enabled);
-                Assert.Same(esperado == "dañado" ? tipo.spriteDamage : tipo.spriteBase, b.spriteRenderer.Sprite);
-                Assert.Equal(esperado == "entero" ? 0 : 1, audio.PlayedClips.Count - sonidos);
-                break;
-            }
+                {
+                    var b = pool.listBloques[0].GetComponent<Bloques>()!;
+                    var tipo = juego.Contenido.Audios.contenedorTipoBloques[NivelesDePrueba.MaderaCuadrado];
+                    Contactos.Golpe(juego, b.SceneObject, velocidad);
+                    Assert.Equal(esperado == "roto", !b.spriteRenderer.Enabled);
+                    Assert.Equal(esperado == "roto", !b.boxCollider.Enabled);
+                    Assert.Same(esperado == "dañado" ? tipo.spriteDamage : tipo.spriteBase, b.spriteRenderer.Sprite);
+                    Assert.Equal(esperado == "entero" ? 0 : 1, audio.PlayedClips.Count - sonidos);
+                    break;
+                }
             case "enemigo":
-            {
-                var e = pool.listEnemigos[0];
-                Contactos.Golpe(juego, e, velocidad);
-                Assert.Equal(esperado == "destruido", e.Parent is null);
-                Assert.Equal(esperado == "destruido" ? 0 : 1, pool.respawnEnemigos.Transform.ChildCount);
-                break;
-            }
+                {
+                    var e = pool.listEnemigos[0];
+                    Contactos.Golpe(juego, e, velocidad);
+                    Assert.Equal(esperado == "destruido", e.Parent is null);
+                    Assert.Equal(esperado == "destruido" ? 0 : 1, pool.respawnEnemigos.Transform.ChildCount);
+                    break;
+                }
             default:
-            {
-                var t = pool.listaTanques[1].GetComponent<TanqueExplosivo>()!;
-                Contactos.Golpe(juego, t.SceneObject, velocidad);
-                Assert.Equal(esperado == "explota", t.collider2d.SceneObject.ActiveSelf);
-                Assert.Equal(esperado != "explota", t.boxCollider2D.Enabled);
-                break;
-            }
+                {
+                    var t = pool.listaTanques[1].GetComponent<TanqueExplosivo>()!;
+                    Contactos.Golpe(juego, t.SceneObject, velocidad);
+                    Assert.Equal(esperado == "explota", t.collider2d.SceneObject.ActiveSelf);
+                    Assert.Equal(esperado != "explota", t.boxCollider2D.Enabled);
+                    break;
+                }
         }
     }
 

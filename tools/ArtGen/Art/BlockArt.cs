@@ -145,55 +145,55 @@ public static class BlockArt
         switch (mat)
         {
             case "glass":
-            {
-                // Two diagonal shine streaks and a thin bright inner rim.
-                for (int i = 0; i < 2; i++)
                 {
-                    float x0 = w * (0.18f + 0.3f * i), wd = i == 0 ? 0.09f * MathF.Min(w, 90) + 4 : 5;
-                    var streak = Shapes.Polygon((x0, -5), (x0 + wd, -5), (x0 + wd - h * 0.8f - 10, h + 5), (x0 - h * 0.8f - 10, h + 5));
-                    c.Fill(streak, Rgba.White.WithA(0.42f), clip: s.Expand(-3));
-                }
-                c.Fill(s.Expand(-3.5f).Ring(1.6f), Rgba.White.WithA(0.55f), clip: s);
-                break;
-            }
-            case "ice":
-            {
-                var rng = new Rng(seed);
-                // Facet lines and frost specks.
-                for (int i = 0; i < 3; i++)
-                {
-                    float x0 = rng.Range(0.1f, 0.9f) * w, y0 = rng.Range(0.1f, 0.9f) * h;
-                    float x1 = x0 + rng.Range(-0.4f, 0.4f) * w, y1 = y0 + rng.Range(-0.5f, 0.5f) * h;
-                    c.Fill(Shapes.Line(x0, y0, x1, y1, 1.6f), Rgba.White.WithA(0.6f), clip: s.Expand(-3));
-                }
-                c.Fill(s, (x, y) => Rgba.White.WithA(Noise.Hash((int)x, (int)y, (int)seed) > 0.95f ? 0.8f : 0), clip: s.Expand(-2));
-                c.Fill(s.Expand(-3.5f).Ring(2.2f), Rgba.White.WithA(0.65f), clip: s);
-                var b = s.Bounds;
-                Toon.Shine(c, b.X0 + (b.X1 - b.X0) * 0.22f, b.Y0 + (b.Y1 - b.Y0) * 0.3f, MathF.Min(14, (b.X1 - b.X0) * 0.12f), 4f, -20, 0.8f);
-                break;
-            }
-            case "wood":
-            {
-                if (kind == 4)
-                {
-                    c.Fill(Shapes.Circle(w / 2f, h / 2f, w / 2f - Ow - 4).Ring(2f), Palette.WoodDark.WithA(0.8f));
+                    // Two diagonal shine streaks and a thin bright inner rim.
+                    for (int i = 0; i < 2; i++)
+                    {
+                        float x0 = w * (0.18f + 0.3f * i), wd = i == 0 ? 0.09f * MathF.Min(w, 90) + 4 : 5;
+                        var streak = Shapes.Polygon((x0, -5), (x0 + wd, -5), (x0 + wd - h * 0.8f - 10, h + 5), (x0 - h * 0.8f - 10, h + 5));
+                        c.Fill(streak, Rgba.White.WithA(0.42f), clip: s.Expand(-3));
+                    }
+                    c.Fill(s.Expand(-3.5f).Ring(1.6f), Rgba.White.WithA(0.55f), clip: s);
                     break;
                 }
-                // Board frame: a darker inset line so the piece reads as a cut plank.
-                c.Fill(s.Expand(-4).Ring(2f), Palette.WoodDark.WithA(0.75f), clip: s);
-                if (kind is 0 or 1 or 2)
+            case "ice":
                 {
-                    var b = s.Bounds;
-                    foreach (var (nx, ny) in new[] { (b.X0 + 9, b.Y0 + 9), (b.X1 - 9, b.Y0 + 9), (b.X0 + 9, b.Y1 - 9), (b.X1 - 9, b.Y1 - 9) })
+                    var rng = new Rng(seed);
+                    // Facet lines and frost specks.
+                    for (int i = 0; i < 3; i++)
                     {
-                        c.Fill(Shapes.Circle(nx, ny, 2.6f), Palette.Ink.WithA(0.75f));
-                        c.Fill(Shapes.Circle(nx - 0.7f, ny - 0.7f, 1.1f), Rgba.White.WithA(0.5f));
+                        float x0 = rng.Range(0.1f, 0.9f) * w, y0 = rng.Range(0.1f, 0.9f) * h;
+                        float x1 = x0 + rng.Range(-0.4f, 0.4f) * w, y1 = y0 + rng.Range(-0.5f, 0.5f) * h;
+                        c.Fill(Shapes.Line(x0, y0, x1, y1, 1.6f), Rgba.White.WithA(0.6f), clip: s.Expand(-3));
                     }
+                    c.Fill(s, (x, y) => Rgba.White.WithA(Noise.Hash((int)x, (int)y, (int)seed) > 0.95f ? 0.8f : 0), clip: s.Expand(-2));
+                    c.Fill(s.Expand(-3.5f).Ring(2.2f), Rgba.White.WithA(0.65f), clip: s);
+                    var b = s.Bounds;
+                    Toon.Shine(c, b.X0 + (b.X1 - b.X0) * 0.22f, b.Y0 + (b.Y1 - b.Y0) * 0.3f, MathF.Min(14, (b.X1 - b.X0) * 0.12f), 4f, -20, 0.8f);
+                    break;
                 }
-                if (kind == 2)
-                    c.Fill(Shapes.Line(14, 14, w - 14, h - 14, 5), Palette.WoodDark.WithA(0.55f), clip: s.Expand(-6));
-                break;
-            }
+            case "wood":
+                {
+                    if (kind == 4)
+                    {
+                        c.Fill(Shapes.Circle(w / 2f, h / 2f, w / 2f - Ow - 4).Ring(2f), Palette.WoodDark.WithA(0.8f));
+                        break;
+                    }
+                    // Board frame: a darker inset line so the piece reads as a cut plank.
+                    c.Fill(s.Expand(-4).Ring(2f), Palette.WoodDark.WithA(0.75f), clip: s);
+                    if (kind is 0 or 1 or 2)
+                    {
+                        var b = s.Bounds;
+                        foreach (var (nx, ny) in new[] { (b.X0 + 9, b.Y0 + 9), (b.X1 - 9, b.Y0 + 9), (b.X0 + 9, b.Y1 - 9), (b.X1 - 9, b.Y1 - 9) })
+                        {
+                            c.Fill(Shapes.Circle(nx, ny, 2.6f), Palette.Ink.WithA(0.75f));
+                            c.Fill(Shapes.Circle(nx - 0.7f, ny - 0.7f, 1.1f), Rgba.White.WithA(0.5f));
+                        }
+                    }
+                    if (kind == 2)
+                        c.Fill(Shapes.Line(14, 14, w - 14, h - 14, 5), Palette.WoodDark.WithA(0.55f), clip: s.Expand(-6));
+                    break;
+                }
         }
     }
 

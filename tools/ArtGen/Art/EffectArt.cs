@@ -33,34 +33,35 @@ public static class EffectArt
                 Toon.Body(c, Shapes.Star(16, 16, 14, 4.5f, 4).Expand(1), Palette.Yellow, 2.5f, 0.5f, 0.8f);
                 break;
             case 2:
-            {
-                var drop = Shapes.Circle(16, 19, 9).Union(Shapes.Polygon((8.5f, 16), (16, 3), (23.5f, 16)));
-                Toon.Body(c, drop, Palette.Blue.Tint(0.2f), 2.5f);
-                Toon.Shine(c, 13, 18, 2.5f, 4, 0, 0.8f);
-                break;
-            }
+                {
+                    var drop = Shapes.Circle(16, 19, 9).Union(Shapes.Polygon((8.5f, 16), (16, 3), (23.5f, 16)));
+                    Toon.Body(c, drop, Palette.Blue.Tint(0.2f), 2.5f);
+                    Toon.Shine(c, 13, 18, 2.5f, 4, 0, 0.8f);
+                    break;
+                }
             case 4:
-            {
-                var heart = Shapes.Circle(11.5f, 12.5f, 6.5f).Union(Shapes.Circle(20.5f, 12.5f, 6.5f)).Union(Shapes.Polygon((5.2f, 14.5f), (26.8f, 14.5f), (16, 27)));
-                Toon.Body(c, heart, Palette.Pink, 2.5f);
-                break;
-            }
+                {
+                    var heart = Shapes.Circle(11.5f, 12.5f, 6.5f).Union(Shapes.Circle(20.5f, 12.5f, 6.5f)).Union(Shapes.Polygon((5.2f, 14.5f), (26.8f, 14.5f), (16, 27)));
+                    Toon.Body(c, heart, Palette.Pink, 2.5f);
+                    break;
+                }
             case 5:
-            {
-                var puff = Shapes.UnionAll([Shapes.Circle(11, 17, 7), Shapes.Circle(20, 17, 7), Shapes.Circle(16, 11, 7), Shapes.Circle(16, 21, 6)]);
-                Toon.Body(c, puff, Palette.Cream, 2.5f);
-                break;
-            }
-            case 6: case 7:
-            {
-                // Smoke puffs are near white so the particle colour range decides their final tint.
-                var puff = Shapes.UnionAll([Shapes.Circle(11, 18, 8), Shapes.Circle(21, 18, 7.5f), Shapes.Circle(16, 11, 8)]);
-                var baseCol = i == 6 ? Rgba.Hex("#D8D4D0") : Rgba.White;
-                c.Fill(puff.Expand(1.5f), Palette.Ink.WithA(i == 6 ? 0.35f : 0.2f), soft: 2);
-                c.Fill(puff, Paint.Linear(0, 4, baseCol, 0, 28, baseCol.Shade(0.8f)), soft: 1.5f);
-                c.Fill(Shapes.Circle(13, 11, 3.5f), Rgba.White.WithA(0.7f), soft: 2);
-                break;
-            }
+                {
+                    var puff = Shapes.UnionAll([Shapes.Circle(11, 17, 7), Shapes.Circle(20, 17, 7), Shapes.Circle(16, 11, 7), Shapes.Circle(16, 21, 6)]);
+                    Toon.Body(c, puff, Palette.Cream, 2.5f);
+                    break;
+                }
+            case 6:
+            case 7:
+                {
+                    // Smoke puffs are near white so the particle colour range decides their final tint.
+                    var puff = Shapes.UnionAll([Shapes.Circle(11, 18, 8), Shapes.Circle(21, 18, 7.5f), Shapes.Circle(16, 11, 8)]);
+                    var baseCol = i == 6 ? Rgba.Hex("#D8D4D0") : Rgba.White;
+                    c.Fill(puff.Expand(1.5f), Palette.Ink.WithA(i == 6 ? 0.35f : 0.2f), soft: 2);
+                    c.Fill(puff, Paint.Linear(0, 4, baseCol, 0, 28, baseCol.Shade(0.8f)), soft: 1.5f);
+                    c.Fill(Shapes.Circle(13, 11, 3.5f), Rgba.White.WithA(0.7f), soft: 2);
+                    break;
+                }
             case 8:
                 Toon.Body(c, Shapes.Star(16, 17, 14, 6, 5).Expand(1.2f), Palette.Gold, 2.5f, 0.6f, 0.8f);
                 break;

@@ -67,37 +67,37 @@ public static class Face
                 c.Fill(Shapes.Polyline(w, Shapes.ArcPoints(mx, my - r * 0.12f, r * 0.2f, r * 0.16f, 25, 155, 14)), Palette.Ink);
                 break;
             case Mood.Fly:
-            {
-                // A shouting, gritted mouth.
-                var m = Shapes.Polygon((mx - r * 0.2f, my - r * 0.03f), (mx + r * 0.22f, my - r * 0.06f), (mx + r * 0.14f, my + r * 0.13f), (mx - r * 0.12f, my + r * 0.14f)).Expand(r * 0.03f);
-                c.Fill(m.Expand(w * 0.7f), Palette.Ink);
-                c.Fill(m, Rgba.Hex("#7A1E2B"));
-                c.Fill(Shapes.Rect(mx - r * 0.3f, my - r * 0.12f, mx + r * 0.3f, my + r * 0.01f), Palette.White, clip: m);
-                c.Fill(Shapes.Ellipse(mx, my + r * 0.16f, r * 0.1f, r * 0.07f), Rgba.Hex("#E9637A"), clip: m);
-                break;
-            }
-            case Mood.Hit:
-            {
-                var m = Shapes.Ellipse(mx, my + r * 0.04f, r * 0.13f, r * 0.1f);
-                c.Fill(m.Expand(w * 0.7f), Palette.Ink);
-                c.Fill(m, Rgba.Hex("#7A1E2B"));
-                c.Fill(Shapes.Ellipse(mx + r * 0.04f, my + r * 0.12f, r * 0.08f, r * 0.06f), Rgba.Hex("#E9637A"), clip: m);
-                break;
-            }
-            case Mood.Grumpy:
-            {
-                // A wide smug grin with two fangs.
-                var pts = Shapes.ArcPoints(mx, my - r * 0.2f, r * 0.26f, r * 0.22f, 20, 160, 16);
-                var m = Shapes.Polygon(pts);
-                c.Fill(m.Expand(w * 0.8f), Palette.Ink);
-                c.Fill(m, Rgba.Hex("#5E1730"));
-                foreach (int s in new[] { -1, 1 })
                 {
-                    float fx = mx + s * r * 0.12f, fy = my - r * 0.01f;
-                    c.Fill(Shapes.Polygon((fx - r * 0.055f, fy - 2), (fx + r * 0.055f, fy - 2), (fx, fy + r * 0.09f)), Palette.White, clip: m);
+                    // A shouting, gritted mouth.
+                    var m = Shapes.Polygon((mx - r * 0.2f, my - r * 0.03f), (mx + r * 0.22f, my - r * 0.06f), (mx + r * 0.14f, my + r * 0.13f), (mx - r * 0.12f, my + r * 0.14f)).Expand(r * 0.03f);
+                    c.Fill(m.Expand(w * 0.7f), Palette.Ink);
+                    c.Fill(m, Rgba.Hex("#7A1E2B"));
+                    c.Fill(Shapes.Rect(mx - r * 0.3f, my - r * 0.12f, mx + r * 0.3f, my + r * 0.01f), Palette.White, clip: m);
+                    c.Fill(Shapes.Ellipse(mx, my + r * 0.16f, r * 0.1f, r * 0.07f), Rgba.Hex("#E9637A"), clip: m);
+                    break;
                 }
-                break;
-            }
+            case Mood.Hit:
+                {
+                    var m = Shapes.Ellipse(mx, my + r * 0.04f, r * 0.13f, r * 0.1f);
+                    c.Fill(m.Expand(w * 0.7f), Palette.Ink);
+                    c.Fill(m, Rgba.Hex("#7A1E2B"));
+                    c.Fill(Shapes.Ellipse(mx + r * 0.04f, my + r * 0.12f, r * 0.08f, r * 0.06f), Rgba.Hex("#E9637A"), clip: m);
+                    break;
+                }
+            case Mood.Grumpy:
+                {
+                    // A wide smug grin with two fangs.
+                    var pts = Shapes.ArcPoints(mx, my - r * 0.2f, r * 0.26f, r * 0.22f, 20, 160, 16);
+                    var m = Shapes.Polygon(pts);
+                    c.Fill(m.Expand(w * 0.8f), Palette.Ink);
+                    c.Fill(m, Rgba.Hex("#5E1730"));
+                    foreach (int s in new[] { -1, 1 })
+                    {
+                        float fx = mx + s * r * 0.12f, fy = my - r * 0.01f;
+                        c.Fill(Shapes.Polygon((fx - r * 0.055f, fy - 2), (fx + r * 0.055f, fy - 2), (fx, fy + r * 0.09f)), Palette.White, clip: m);
+                    }
+                    break;
+                }
         }
     }
 

@@ -144,7 +144,7 @@ public static class SceneryArt
         Rgba soilDark = sand ? Rgba.Hex("#B06F3A") : Rgba.Hex("#6B3F22");
         Func<float, float> profile = sand
             ? x => { float u = x / W; float m = MathF.Min(MathF.Min(u / 0.25f, (1 - u) / 0.25f), 1); return H - 8 - (H - 40) * (m * m * (3 - 2 * m)) + 6 * MathF.Sin(u * 30); }
-            : x => { float u = x / W; float s = MathF.Sin(u * MathF.PI); return H - 8 - (H - 30) * MathF.Pow(s, 1.4f); };
+        : x => { float u = x / W; float s = MathF.Sin(u * MathF.PI); return H - 8 - (H - 30) * MathF.Pow(s, 1.4f); };
         var hill = new Shape((x, y) => (profile(x) - y) * 0.85f, new RectF(0, 0, W, H)).Intersect(Shapes.Rect(5, -10, W - 5, H + 10));
         c.Fill(hill.Expand(5), Palette.Ink);
         c.Fill(hill, Paint.Linear(0, 0, soil, 0, H, soilDark));

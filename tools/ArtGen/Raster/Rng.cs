@@ -16,5 +16,4 @@ public sealed class Rng(ulong seed)
 
     public float Range(float a, float b) => a + (b - a) * F();
 
-    public int Int(int n) => (int)((Next() >> 33) % (ulong)n);
 }
