@@ -64,8 +64,15 @@ public class ReplayFileTests
     {
         var r = new Replay
         {
-            Level = 42, Seed = -3, FrameSeconds = 0.02, ScreenWidth = 1920, ScreenHeight = 1080, Coins = 17, Charges = [1, 2, 3, 4, 5],
-            FrameCount = 10, Outcome = new ReplayOutcome(ReplayResult.Won, 52000, 3, 2, 9),
+            Level = 42,
+            Seed = -3,
+            FrameSeconds = 0.02,
+            ScreenWidth = 1920,
+            ScreenHeight = 1080,
+            Coins = 17,
+            Charges = [1, 2, 3, 4, 5],
+            FrameCount = 10,
+            Outcome = new ReplayOutcome(ReplayResult.Won, 52000, 3, 2, 9),
         };
         var back = ReplayFile.Parse(ReplayFile.Write(r));
         Assert.Equal(r with { Charges = back.Charges, Input = back.Input }, back);
