@@ -41,7 +41,7 @@ public static class Coordinator
     {
         string self = typeof(Coordinator).Assembly.Location;
         string host = Environment.ProcessPath ?? "dotnet";
-        var psi = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false };
         if (!Path.GetFileNameWithoutExtension(host).Equals("Solver", StringComparison.OrdinalIgnoreCase)) psi.ArgumentList.Add(self);
         foreach (var a in new[] { "--worker", level.ToString(), "--seed", o.Seed.ToString(), "--repo", o.Repo }) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("cannot start a worker");

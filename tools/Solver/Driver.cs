@@ -10,14 +10,14 @@ namespace Tirachinas.Solver;
 /// the character panel, clicks a character, spends charges on the ability bar, presses on the ball,
 /// pulls, lets go and sets off the move with the space bar. Every wait is counted in frames of game time.
 /// </summary>
-public sealed class Driver(HeadlessGame game)
+public sealed class Driver(LevelRun game)
 {
     /// <summary>Longest wait for the world to come to rest after a release before the next shot.</summary>
     public const double MaxSettleSeconds = 7.0;
 
-    readonly HeadlessGame game = game;
+    readonly LevelRun game = game;
     CanvasGameManager Gm => game.Gestor;
-    HeadlessBackend Input => game.Backend;
+    HeadlessBackend Input => game.Scripted;
     int Fps => (int)Math.Round(1.0 / game.App.FixedFrameSeconds!.Value);
 
     /// <summary>Frame of the last release, for the settle wait.</summary>
@@ -139,7 +139,7 @@ public sealed class Driver(HeadlessGame game)
 
     void Click(RectTransform rect)
     {
-        var at = HeadlessGame.ScreenOf(rect);
+        var at = LevelRun.ScreenOf(rect);
         Input.PointerDown(at);
         game.Step();
         Input.PointerUp(at);

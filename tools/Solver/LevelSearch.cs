@@ -34,7 +34,7 @@ public sealed class LevelSearch
     {
         this.assets = assets;
         setup = new Replay { Level = level, Seed = seed, Charges = [0, 0, 0, 0, 0] };
-        using var probe = HeadlessGame.Start(setup, assets);
+        using var probe = LevelRun.Start(setup, assets);
         Level = RecursosJuego.Contenido(probe.App).Contenedor.niveles[level - 1];
         slotTypes = [.. Level.tipoDePersonajes.Take(4).Select(t => t.tipoDePersonaje)];
     }
@@ -44,7 +44,7 @@ public sealed class LevelSearch
     public Attempt Evaluate(IReadOnlyList<Shot> shots)
     {
         Evaluations++;
-        using var game = HeadlessGame.Start(setup, assets);
+        using var game = LevelRun.Start(setup, assets);
         var recorder = new ReplayRecorder();
         game.Tap = recorder.Record;
         var driver = new Driver(game);
@@ -58,67 +58,85 @@ public sealed class LevelSearch
         bool won = game.Won;
         var outcome = game.Outcome();
         if (won) WinningScores.Add(outcome.Score);
-        return new Attempt(shots, game.EnemiesLeft, game.Gestor.score, won, outcome, won ? recorder.ToReplay(setup, outcome) : null);
+        var standing = game.Gestor.enemigos.Transform.Children.Select(c => new System.Numerics.Vector2(c.Position.X, c.Position.Y)).ToList();
+        return new Attempt(shots, game.EnemiesLeft, game.Gestor.score, won, outcome, won ? recorder.ToReplay(setup, outcome) : null) { Standing = standing };
     }
 
     /// <summary>The best play found: a win if there is one, else the try that leaves the fewest critters.</summary>
     public Attempt Solve()
     {
-        var best = Greedy(useCharges: false);
+        var best = Search(useCharges: false, beam: 1);
+        if (best.Won) return best;
+        // A wider search before spending charges: the best two sequences go on at every shot.
+        best = Better(best, Search(useCharges: false, beam: 2));
         if (best.Won) return best;
         setup = setup with { Charges = ChargesAllowed };
-        return Better(best, Greedy(useCharges: true));
+        return Better(best, Search(useCharges: true, beam: 1));
     }
 
     static Attempt Better(Attempt a, Attempt b) => Attempt.Compare(a, b) <= 0 ? a : b;
 
-    Attempt Greedy(bool useCharges)
+    /// <summary>
+    /// Shot by shot, keeping the <paramref name="beam"/> best sequences so far: each is extended by
+    /// the sweep of <see cref="NextShots"/>, and the best of all the extensions go on.
+    /// </summary>
+    Attempt Search(bool useCharges, int beam)
     {
-        var shots = new List<Shot>();
+        var frontier = new List<List<Shot>> { new() };
         Attempt? best = null;
-        bool usedBigger = false;
-        for (int k = 0; k < 4; k++)
+        for (int k = 0; k < 4 && frontier.Count > 0; k++)
         {
-            var used = shots.Select(s => s.Slot).ToHashSet();
-            var free = Enumerable.Range(0, 4).Where(s => !used.Contains(s)).ToList();
-            // Characters of the same type play alike: one slot of each type is enough.
-            var slots = free.GroupBy(s => slotTypes[s]).Select(g => g.First()).ToList();
-            bool stronger = useCharges;
-            bool bigger = useCharges && !usedBigger;
-
-            var tries = new List<Attempt>();
-            foreach (int slot in slots)
-                foreach (float angle in CoarseAngles)
+            var all = new List<Attempt>();
+            foreach (var shots in frontier)
+            {
+                var tries = NextShots(shots, useCharges);
+                if (k == 0 && !useCharges && beam == 1)
                 {
-                    float? trigger = slotTypes[slot] > 0 ? 0.95f : null;
-                    tries.Add(Evaluate([.. shots, new Shot(slot, angle, 2.5f, trigger, bigger, stronger)]));
-                    if (slotTypes[slot] > 0) tries.Add(Evaluate([.. shots, new Shot(slot, angle, 2.5f, null, bigger, stronger)]));
+                    FirstShotTries += tries.Count;
+                    FirstShotWins += tries.Count(t => t.Won);
                 }
-            tries.Sort(Attempt.Compare);
-            var top = tries.Take(3).ToList();
-            foreach (var t in top)
-            {
-                var s = t.Shots[^1];
-                foreach (float da in new[] { -2.5f, 2.5f })
-                    tries.Add(Evaluate([.. shots, s with { Angle = s.Angle + da }]));
-                tries.Add(Evaluate([.. shots, s with { Pull = 2.1f }]));
-                if (slotTypes[s.Slot] > 0)
-                    foreach (float trig in Triggers)
-                        if (trig != s.Trigger) tries.Add(Evaluate([.. shots, s with { Trigger = trig }]));
+                all.AddRange(tries);
             }
-            tries.Sort(Attempt.Compare);
-            if (k == 0 && !useCharges)
-            {
-                FirstShotTries += tries.Count;
-                FirstShotWins += tries.Count(t => t.Won);
-            }
-            var pick = tries[0];
-            best = best is null ? pick : Better(best, pick);
-            if (pick.Won) return pick;
-            shots = [.. pick.Shots];
-            if (pick.Shots[^1].Bigger) usedBigger = true;
-            // A shot that changes nothing still uses a ball; carry on with the best anyway.
+            all.Sort(Attempt.Compare);
+            best = best is null ? all[0] : Better(best, all[0]);
+            if (all[0].Won) return all[0];
+            // The next round goes on from the best sequences that differ in their last shot's character or aim.
+            frontier = [.. all.DistinctBy(a => (a.Shots[^1].Slot, MathF.Round(a.Shots[^1].Angle / 5f))).Take(beam).Select(a => a.Shots.ToList())];
         }
         return best!;
+    }
+
+    /// <summary>The tries of one more shot after <paramref name="shots"/>: a coarse sweep, then a finer one around its best three.</summary>
+    List<Attempt> NextShots(List<Shot> shots, bool useCharges)
+    {
+        var used = shots.Select(s => s.Slot).ToHashSet();
+        var free = Enumerable.Range(0, 4).Where(s => !used.Contains(s)).ToList();
+        // Characters of the same type play alike: one slot of each type is enough.
+        var slots = free.GroupBy(s => slotTypes[s]).Select(g => g.First()).ToList();
+        bool stronger = useCharges;
+        bool bigger = useCharges && !shots.Any(s => s.Bigger);
+
+        var tries = new List<Attempt>();
+        foreach (int slot in slots)
+            foreach (float angle in CoarseAngles)
+            {
+                float? trigger = slotTypes[slot] > 0 ? 0.95f : null;
+                tries.Add(Evaluate([.. shots, new Shot(slot, angle, 2.5f, trigger, bigger, stronger)]));
+                if (slotTypes[slot] > 0) tries.Add(Evaluate([.. shots, new Shot(slot, angle, 2.5f, null, bigger, stronger)]));
+            }
+        tries.Sort(Attempt.Compare);
+        foreach (var t in tries.Take(3).ToList())
+        {
+            var s = t.Shots[^1];
+            foreach (float da in new[] { -2.5f, -1.25f, 1.25f, 2.5f })
+                tries.Add(Evaluate([.. shots, s with { Angle = s.Angle + da }]));
+            foreach (float pull in new[] { 2.1f, 1.7f })
+                tries.Add(Evaluate([.. shots, s with { Pull = pull }]));
+            if (slotTypes[s.Slot] > 0)
+                foreach (float trig in Triggers)
+                    if (trig != s.Trigger) tries.Add(Evaluate([.. shots, s with { Trigger = trig }]));
+        }
+        tries.Sort(Attempt.Compare);
+        return tries;
     }
 }

@@ -6,16 +6,26 @@ namespace Tirachinas.Solver;
 /// <summary>docs/levels.md: how the solver's best play went on each level, and how easy the level is.</summary>
 public static class LevelTable
 {
-    const string RowStart = "| ";
+    const string RowStart = "| ", NotWonStart = "- level ";
 
     public static void Write(string path, List<LevelReport> reports, SolverOptions o, TimeSpan elapsed, bool merge)
     {
         var rows = new SortedDictionary<int, string>();
+        var notWon = new SortedDictionary<int, string>();
         if (merge && File.Exists(path))
             foreach (var line in File.ReadAllLines(path))
+            {
                 if (line.StartsWith(RowStart, StringComparison.Ordinal) && int.TryParse(line[2..].Split('|')[0].Trim(), out int n))
                     rows[n] = line;
-        foreach (var r in reports) rows[r.Level] = Row(r);
+                else if (line.StartsWith(NotWonStart, StringComparison.Ordinal) && int.TryParse(line[NotWonStart.Length..].Split(':')[0], out int m))
+                    notWon[m] = line;
+            }
+        foreach (var r in reports)
+        {
+            rows[r.Level] = Row(r);
+            if (r.Won) notWon.Remove(r.Level);
+            else notWon[r.Level] = $"{NotWonStart}{r.Level}: {r.Obstacle}.";
+        }
 
         var c = CultureInfo.InvariantCulture;
         var s = new StringBuilder();
@@ -29,9 +39,10 @@ public static class LevelTable
         s.AppendLine("`assets/solutions/nivel_NNN.json` (play one with `--replay FILE`; the tests replay them all).");
         s.AppendLine();
         s.AppendLine($"Every run starts with 0 coins and no charges, seed {o.Seed}, a 1280x720 screen and 60 frames a");
-        s.AppendLine("second. Only when that finds no win does the solver search again with one charge of slot 2 (a bigger");
-        s.AppendLine("ball) and one of slot 3 (a stronger pull), spent from the ability bar as a player would; such levels");
-        s.AppendLine("say \"charges\" below. Block points do not count on a level's first attempt, so scores are the critters' points.");
+        s.AppendLine("second. Without a win the search runs again keeping the best two sequences at every shot, and only");
+        s.AppendLine("when that finds none either does it search with one charge of slot 2 (a bigger ball) and one of");
+        s.AppendLine("slot 3 (a stronger pull), spent from the ability bar as a player would; such levels say \"charges\"");
+        s.AppendLine("below. Block points do not count on a level's first attempt, so scores are the critters' points.");
         s.AppendLine();
         s.AppendLine("Columns: pieces (blocks, tanks and decorations) and critters laid out; whether the best play wins,");
         s.AppendLine("its shots, score and stars; the share of the first shots tried that win the level at once (how easy");
@@ -43,12 +54,11 @@ public static class LevelTable
         s.AppendLine();
         int won = rows.Values.Count(r => r.Split('|')[4].Trim() == "yes");
         s.AppendLine($"Won: {won} of {rows.Count}.");
-        var lost = reports.Where(r => !r.Won).ToList();
-        if (lost.Count > 0)
+        if (notWon.Count > 0)
         {
             s.AppendLine();
             s.AppendLine("Not won:");
-            foreach (var r in lost) s.AppendLine($"- level {r.Level}: {r.Obstacle}.");
+            foreach (var line in notWon.Values) s.AppendLine(line);
         }
         s.AppendLine();
         s.AppendLine($"Last run: {reports.Count} levels, {o.Jobs} at once, {elapsed.TotalMinutes.ToString("F1", c)} min.");

@@ -111,6 +111,8 @@ namespace Tirachinas.Solver
     {
         public static int Run(int level, SolverOptions o)
         {
+            // The coordinator holds this worker's input open; when it is gone (stopped, killed), so is the worker.
+            new Thread(() => { Console.In.ReadToEnd(); Environment.Exit(3); }) { IsBackground = true }.Start();
             var clock = Stopwatch.StartNew();
             var search = new LevelSearch(level, o.Seed, o.Assets);
             var best = search.Solve();
@@ -133,7 +135,8 @@ namespace Tirachinas.Solver
                 Evaluations = search.Evaluations,
                 Seconds = clock.Elapsed.TotalSeconds,
                 Play = string.Join("; ", best.Shots),
-                Obstacle = best.Won ? null : $"the best play leaves {best.EnemiesLeft} of {lvl.posicionesEnemigos.Count} critters standing",
+                Obstacle = best.Won ? null : $"after {search.Evaluations} tries the best play still leaves {best.EnemiesLeft} of {lvl.posicionesEnemigos.Count} critters standing (its later shots change nothing), at "
+                    + string.Join(", ", best.Standing.Select(p => $"({p.X.ToString("0.#", CultureInfo.InvariantCulture)}, {p.Y.ToString("0.#", CultureInfo.InvariantCulture)})")),
             };
             string file = Path.Combine(o.Solutions, $"nivel_{level:000}.json");
             // The shipped file must win when replayed on its own, as the tests and the game replay it.

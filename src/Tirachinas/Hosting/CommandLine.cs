@@ -20,6 +20,13 @@ public static class CommandLine
           --scene NAME           start in the named scene instead of the first one
           --author LEVEL         open the level authoring scene on level LEVEL (a number,
                                  or the path of a level file .json, e.g. a scratch copy)
+          --record FILE          record the input of the game scene's level attempt to FILE
+                                 (.json), at a fixed frame time, for --replay
+          --replay FILE          play a recorded attempt back through the game scene
+                                 (with --headless: no window, as fast as it goes) and print
+                                 how it ended: won or lost, score, stars and shots
+                                 (it starts from the file's coins and charges, in a
+                                 scratch data folder: the save is never touched)
           --headless --frames N  run N frames without a window, then exit
           --frames N             (with a window too) run N frames, then exit
           --screenshot FILE      save a PNG of the window, then exit
@@ -72,6 +79,8 @@ public static class CommandLine
                 "--frames" => o with { Frames = Int(name, value, min: 1) },
                 "--screenshot" => o with { ScreenshotPath = Png(name, value) },
                 "--after" => o with { AfterSeconds = Seconds(name, value) },
+                "--record" => o with { RecordPath = Json(name, value) },
+                "--replay" => o with { ReplayPath = NonEmpty(name, value) },
                 "--fps" => o with { FrameCap = FrameCap(name, value) },
                 "--window" => o with { WindowSize = WindowSize(name, value) },
                 _ => throw new CommandLineException($"unknown option '{name}'"),
@@ -79,6 +88,13 @@ public static class CommandLine
         }
 
         if (o.Help) return o;
+        if (o.ReplayPath != null)
+        {
+            foreach (var (given, option) in new (bool, string)[] { (o.Level != null, "--level"), (o.Scene != null, "--scene"), (o.Author != null, "--author"),
+                         (o.Seed != null, "--seed"), (o.RecordPath != null, "--record"), (o.Frames != null, "--frames"), (o.ScreenshotPath != null, "--screenshot") })
+                if (given) throw new CommandLineException($"option '--replay' plays the file's own level and seed to its end; it cannot be used with '{option}'");
+            return o;
+        }
         if (o.Headless && o.Frames is null) throw new CommandLineException("option '--headless' needs '--frames N' (how many frames to run)");
         if (o.Headless && o.ScreenshotPath != null) throw new CommandLineException("option '--screenshot' needs the window; it cannot be used with '--headless'");
         if (o.AfterSeconds != null && o.ScreenshotPath is null) throw new CommandLineException("option '--after' goes with '--screenshot FILE'");
@@ -88,7 +104,7 @@ public static class CommandLine
     }
 
     static bool IsKnown(string name) => name is "--data-dir" or "--level" or "--seed" or "--scene" or "--headless"
-        or "--frames" or "--screenshot" or "--after" or "--help" or "--author" or "--fps" or "--window";
+        or "--frames" or "--screenshot" or "--after" or "--help" or "--author" or "--fps" or "--window" or "--record" or "--replay";
 
     /// <summary>A cap from 1 frame a second, or 0 for 'none'.</summary>
     static int FrameCap(string name, string value)
@@ -136,6 +152,14 @@ public static class CommandLine
         if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s))
             throw new CommandLineException($"option '{name}' needs a number of seconds (0 or more), not '{value}'");
         return s;
+    }
+
+    static string Json(string name, string value)
+    {
+        NonEmpty(name, value);
+        if (!value.EndsWith(".json", StringComparison.OrdinalIgnoreCase))
+            throw new CommandLineException($"option '{name}' needs a file name ending in .json, not '{value}'");
+        return value;
     }
 
     static string Png(string name, string value)

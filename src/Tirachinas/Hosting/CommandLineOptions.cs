@@ -30,6 +30,12 @@ public sealed record CommandLineOptions
     /// <summary>Real seconds before the screenshot (--after); 2 when not given.</summary>
     public double? AfterSeconds { get; init; }
 
+    /// <summary>Record the game scene's level attempt to this replay file (--record).</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play this replay file back and print its outcome (--replay).</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>Frames a second at most, vsync off (--fps N); 0: no limit (--fps none); null: the stored setting, else the display's pace.</summary>
     public int? FrameCap { get; init; }
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Tirachinas.Content;
 using Tirachinas.Engine;
 using Tirachinas.Raylib;
+using Tirachinas.Replays;
 using Tirachinas.Scenes;
 
 namespace Tirachinas.Hosting;
@@ -85,10 +86,11 @@ public static class GameHost
     /// <summary>Errors whose message already tells the player what is wrong (a missing, broken or unwritable file or folder, an unknown scene, no display).</summary>
     static bool IsExplained(Exception e) =>
         e is IOException or ContenidoInvalidoException or InvalidDataException or UnknownSceneException
-            or WindowUnavailableException or UnauthorizedAccessException;
+            or WindowUnavailableException or UnauthorizedAccessException or ReplayFormatException;
 
     static int Start(CommandLineOptions options, TextWriter stdout, Action<App> registrar, bool gameScenes)
     {
+        if (options.ReplayPath is string replay) return PlayReplay(replay, options, stdout);
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
         bool menuFirst = gameScenes && options is { Author: null, Level: null } && (options.Scene is null || options.Scene == EscenaMenu.Nombre);
         var warmUp = options.Headless ? Task.FromResult<ArchivosDeContenido?>(null) : WarmUp.Start(assets, menuFirst ? EscenaMenu.PinturasGrandes : null);
@@ -102,6 +104,14 @@ public static class GameHost
         };
         using var app = new App(backend, appOptions);
         registrar(app);
+        RecordingSession? recording = null;
+        if (options.RecordPath is string record)
+        {
+            // Recorded frames all take the same game time, so a replay runs the very same frames.
+            app.FixedFrameSeconds = 1.0 / 60.0;
+            recording = new RecordingSession(app, record, appOptions.Seed);
+            app.InputTap = recording.Tap;
+        }
         // The content read while the window opened is resolved by the first scene that needs it.
         if (warmUp.GetAwaiter().GetResult() is ArchivosDeContenido leidos) RecursosJuego.UsarLeidos(app, assets, leidos);
         LoadFirstScene(app, options);
@@ -123,6 +133,35 @@ public static class GameHost
                 break;
             }
         }
+        if (recording?.Finish() is string recorded) stdout.WriteLine(recorded);
+        else if (recording != null) stdout.WriteLine("Nothing was recorded: the game scene never started.");
+        return ExitOk;
+    }
+
+    /// <summary>--replay: the file's level from a fresh start, its input in place of the player's, at its frame time; prints the outcome.</summary>
+    static int PlayReplay(string path, CommandLineOptions options, TextWriter stdout)
+    {
+        bool headless = options.Headless;
+        var replay = ReplayFile.Load(path);
+        ReplayOutcome outcome;
+        try
+        {
+            if (headless) outcome = ReplayRunner.Run(replay);
+            else
+            {
+                using var run = LevelRun.Start(replay, window: OpenWindow(options));
+                var player = new ReplayPlayer(replay) { Screen = () => new System.Numerics.Vector2(run.App.ScreenWidth, run.App.ScreenHeight) };
+                run.Tap = player.Play;
+                int grace = (int)Math.Ceiling(ReplayRunner.GraceSeconds / replay.FrameSeconds);
+                while (!run.Backend.CloseRequested && (!player.Done || !run.Won && !run.Lost && grace-- > 0)) run.Step();
+                outcome = run.Outcome();
+            }
+        }
+        catch (InvalidDataException e)
+        {
+            throw new ReplayFormatException($"the replay '{path}' cannot be played: {e.Message}");
+        }
+        stdout.WriteLine($"Replay '{path}', level {replay.Level}: {outcome}.");
         return ExitOk;
     }
 

@@ -43,6 +43,7 @@ public partial class CanvasGameManager
         MostrarBoton(BotonSalir);
         Tweens.AnchorPosX(Rect(botonActivables[BotonSalir]), LugaresHud.SalirDentro, 0.5f);
         perdiste.SetActive(true);
+        OfrecerSolucion();
         Tweens.AnchorPosY(Rect(perdiste), LugaresHud.PerdisteDentro, 0.75f).OnComplete(() => AudiosUI(Sonidos.Perdiste));
     }
 

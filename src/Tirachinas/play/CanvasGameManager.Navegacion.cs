@@ -104,6 +104,7 @@ public partial class CanvasGameManager
         // the next win screen makes it pressable again.
         botonActivables[BotonSiguienteNivel].Interactable = false;
         DetenerTodo();
+        derrotasSeguidas = 0;
         LevelManager.nivel += 1;
         ActualizarTextoNivel();
         var nivel = NivelActual;

@@ -32,6 +32,9 @@ public partial class Ads
     /// <summary>Log for save and load reports: set at creation from the app (tests set it directly).</summary>
     internal static Log? registro;
 
+    /// <summary>While set, nothing is written to the save file: a watched solution plays on borrowed progress.</summary>
+    internal static bool sinGuardar;
+
     /// <summary>How the save file is read: set at creation from the app; tests make it fail.</summary>
     internal static Func<string, byte[]>? lector;
 
@@ -62,6 +65,7 @@ public partial class Ads
     /// </summary>
     public static void Guardar()
     {
+        if (sinGuardar) return;
         if (carpetaDatos is null) { registro?.Warn("progress not saved: no data folder is set"); return; }
         Guardar(Path.Join(carpetaDatos, NombreArchivo));
     }
@@ -334,6 +338,7 @@ public partial class Ads
         requisitoUp = 100f;
         carpetaDatos = null;
         registro = null;
+        sinGuardar = false;
         lector = null;
         archivoIlegible = false;
         cargado = Empaquetar();

@@ -72,6 +72,14 @@ public static class InputCodec
 
     public static Field? Find(string name) => Fields.FirstOrDefault(f => f.Name == name);
 
+    static readonly object?[] Empty = [.. Fields.Select(f => f.Read(f.Write(new InputFrame())))];
+
+    /// <summary>Every field of <paramref name="frame"/> back to an untouched snapshot's: no pointer, key, pad or text.</summary>
+    public static void Clear(InputFrame frame)
+    {
+        for (int i = 0; i < Fields.Count; i++) Fields[i].Set(frame, Empty[i]);
+    }
+
     /// <summary>Every field of <paramref name="frame"/> as compact JSON text, in the order of <see cref="Fields"/>.</summary>
     public static string[] Capture(InputFrame frame)
     {

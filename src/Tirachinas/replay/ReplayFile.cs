@@ -40,7 +40,16 @@ public static class ReplayFile
             throw new ReplayFormatException($"not valid JSON ({Trim(e.Message)})");
         }
         if (root is not JsonObject o) throw new ReplayFormatException("not a replay: the file is not a JSON object");
+        try { return Read(o); }
+        catch (ArgumentException e) when (e is not ArgumentNullException)
+        {
+            // The JSON reader lets an object repeat a key and only complains when it is looked at.
+            throw new ReplayFormatException($"a key is given twice in one object ({Trim(e.Message)})");
+        }
+    }
 
+    static Replay Read(JsonObject o)
+    {
         string? format = Optional(o, "format", n => n.GetValue<string>(), "a text");
         if (format != Replay.FormatName)
             throw new ReplayFormatException(format is null

@@ -10,9 +10,9 @@ public static class ReplayRunner
     /// Runs every recorded frame, then more, without new input, until the level is won or lost (at
     /// most <see cref="GraceSeconds"/>). <paramref name="watch"/>, when given, sees the game after each frame.
     /// </summary>
-    public static ReplayOutcome Run(Replay replay, string? assetRoot = null, Action<HeadlessGame>? watch = null)
+    public static ReplayOutcome Run(Replay replay, string? assetRoot = null, Action<LevelRun>? watch = null)
     {
-        using var game = HeadlessGame.Start(replay, assetRoot);
+        using var game = LevelRun.Start(replay, assetRoot);
         var player = new ReplayPlayer(replay);
         game.Tap = player.Play;
         int grace = (int)Math.Ceiling(GraceSeconds / replay.FrameSeconds);

@@ -96,6 +96,7 @@ public static partial class EscenaJuego
         Etiqueta(panel.SceneObject, "Texto", Ancla.Centro, new Posicion(0f, 10f), new Tamano(760f, 110f), EnPanel(40f), "Quedan enemigos en pie.\nInténtalo de nuevo.");
         var enemigo = Rect(panel.SceneObject, "Enemigo", Ancla.Centro, new Posicion(0f, -120f), Tamano.Cuadrado(100f));
         Imagen(enemigo.SceneObject, "sprites/enemies/enemy_1.png").PreserveAspect = true;
+        BotonVerSolucion(panel.SceneObject, gm, enemigo.SceneObject);
         panel.SceneObject.SetActive(false);
         gm.perdiste = panel.SceneObject;
     }

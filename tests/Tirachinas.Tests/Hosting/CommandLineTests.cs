@@ -22,6 +22,9 @@ public class CommandLineTests
         { "--after 0 --screenshot s.png", new CommandLineOptions { ScreenshotPath = "s.png", AfterSeconds = 0 } },
         { "--author 3", new CommandLineOptions { Author = "3" } },
         { "--author=scratch/nivel_001.json --headless --frames 2", new CommandLineOptions { Author = "scratch/nivel_001.json", Headless = true, Frames = 2 } },
+        { "--replay s/nivel_001.json --headless", new CommandLineOptions { ReplayPath = "s/nivel_001.json", Headless = true } },
+        { "--replay a.json --data-dir d", new CommandLineOptions { ReplayPath = "a.json", DataDirectory = "d" } },
+        { "--level 2 --record out.json", new CommandLineOptions { Level = 2, RecordPath = "out.json" } },
         { "--fps 30 --window 1600x900", new CommandLineOptions { FrameCap = 30, WindowSize = (1600, 900) } },
         { "--fps=none", new CommandLineOptions { FrameCap = 0 } },
         // --help wins over everything else that would otherwise be checked.
@@ -59,6 +62,10 @@ public class CommandLineTests
     [InlineData("--author x", "'--author' needs a level number (1 or more) or a level file ending in .json, not 'x'")]
     [InlineData("--author 0", "'--author' needs a level number")]
     [InlineData("--author 2 --level 3", "'--author' chooses the starting scene")]
+    [InlineData("--record out.txt", "'--record' needs a file name ending in .json")]
+    [InlineData("--replay a.json --level 3", "cannot be used with '--level'")]
+    [InlineData("--replay a.json --seed 3", "cannot be used with '--seed'")]
+    [InlineData("--replay a.json --record b.json", "cannot be used with '--record'")]
     [InlineData("--fps 0", "'--fps' needs a number of frames a second (1 or more) or 'none', not '0'")]
     [InlineData("--fps fast", "'--fps'")]
     [InlineData("--window 1280", "'--window' needs a size as WIDTHxHEIGHT")]

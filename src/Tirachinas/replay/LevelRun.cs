@@ -9,18 +9,19 @@ using Tirachinas.Scenes;
 namespace Tirachinas.Replays;
 
 /// <summary>
-/// One level of the real game on the headless backend, started the way a replay starts: a fresh
-/// app at the replay's screen size and frame time, a data folder of its own, the replay's coins and
-/// charges, the game scene at its level. Every frame's input goes through <see cref="Tap"/> (a
-/// recorder, a player). The game's singletons are process-wide, so one process runs one at a time.
+/// One level of the real game, started the way a replay starts: a fresh app (headless at the
+/// replay's screen size unless a window is given) at the replay's frame time, a scratch data folder
+/// of its own, the replay's coins and charges, the game scene at its level. Every frame's input goes
+/// through <see cref="Tap"/> (a recorder, a player). The game's singletons are process-wide, so one
+/// process runs one level at a time.
 /// </summary>
-public sealed class HeadlessGame : IDisposable
+public sealed class LevelRun : IDisposable
 {
     readonly string dataFolder;
     readonly int seed;
     int frame;
 
-    HeadlessGame(App app, HeadlessBackend backend, string dataFolder, int seed)
+    LevelRun(App app, IBackend backend, string dataFolder, int seed)
     {
         App = app;
         Backend = backend;
@@ -29,7 +30,10 @@ public sealed class HeadlessGame : IDisposable
     }
 
     public App App { get; }
-    public HeadlessBackend Backend { get; }
+    public IBackend Backend { get; }
+
+    /// <summary>The headless backend's scripted input (a run on a window has none).</summary>
+    public HeadlessBackend Scripted => Backend as HeadlessBackend ?? throw new InvalidOperationException("This run plays in a window; it takes no scripted input.");
 
     /// <summary>Sees (or rewrites) each frame's input; the first frame's call comes after the seed is set.</summary>
     public Action<InputFrame>? Tap { get; set; }
@@ -39,16 +43,17 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>
     /// Boots the game on <paramref name="setup"/>'s level, seed, screen, frame time and progress.
-    /// <paramref name="assetRoot"/>: the folder of the game's content (default: next to the program).
+    /// <paramref name="assetRoot"/>: the folder of the game's content (default: next to the program);
+    /// <paramref name="window"/>: a backend to play on instead of a headless one (the run disposes of it).
     /// A level the game does not have stops with an <see cref="InvalidDataException"/>.
     /// </summary>
-    public static HeadlessGame Start(Replay setup, string? assetRoot = null)
+    public static LevelRun Start(Replay setup, string? assetRoot = null, IBackend? window = null)
     {
         ResetProcessState(setup);
-        var backend = new HeadlessBackend(setup.ScreenWidth, setup.ScreenHeight, setup.FrameSeconds);
+        IBackend backend = window ?? new HeadlessBackend(setup.ScreenWidth, setup.ScreenHeight, setup.FrameSeconds);
         string data = Path.Combine(Path.GetTempPath(), "tirachinas-replay", Guid.NewGuid().ToString("N"));
         var app = new App(backend, new AppOptions { DataDirectory = data, AssetRoot = assetRoot, Seed = setup.Seed, EchoLog = false });
-        var game = new HeadlessGame(app, backend, data, setup.Seed);
+        var game = new LevelRun(app, backend, data, setup.Seed);
         try
         {
             app.FixedFrameSeconds = setup.FrameSeconds;
@@ -99,29 +104,17 @@ public sealed class HeadlessGame : IDisposable
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "The running game's manager, read on the game like its other state.")]
     public CanvasGameManager Gestor => CanvasGameManager.gm;
 
-    /// <summary>The level is won: the continue button has come up (a resume shows it too, but off the screen and not pressable), or the win screen is open.</summary>
-    public bool Won
-    {
-        get
-        {
-            var seguir = Gestor.botonActivables[2];
-            return seguir.SceneObject.ActiveSelf && seguir.Interactable && EnemiesLeft == 0 || Gestor.estrellas.ActiveSelf;
-        }
-    }
+    /// <summary>The level is won: the continue button has come up, or the win screen is open.</summary>
+    public bool Won => LevelState.Won(Gestor);
 
     /// <summary>The level is lost: the loss panel is up.</summary>
-    public bool Lost => Gestor.perdiste.ActiveSelf && !Won;
+    public bool Lost => LevelState.Lost(Gestor);
 
     public int EnemiesLeft => Gestor.enemigos.Transform.ChildCount;
 
     public int Shots => 4 - Gestor.spawn;
 
-    public ReplayOutcome Outcome()
-    {
-        var result = Won ? ReplayResult.Won : Lost ? ReplayResult.Lost : ReplayResult.Unfinished;
-        int score = Gestor.score;
-        return new ReplayOutcome(result, score, CanvasGameManager.Calificar(score).estrellas, Shots, frame);
-    }
+    public ReplayOutcome Outcome() => LevelState.Outcome(Gestor, frame);
 
     /// <summary>Screen pixels of a world point through the game camera.</summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Goes through the running game's camera, so it is asked of the game.")]
@@ -138,6 +131,7 @@ public sealed class HeadlessGame : IDisposable
     public void Dispose()
     {
         App.Dispose();
+        if (Backend is not HeadlessBackend) Backend.Dispose();
         try { Directory.Delete(dataFolder, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
