@@ -32,9 +32,12 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         return (bool)RL.IsAudioDeviceReady();
     });
 
-    internal RaylibAudio(Task<bool> opened) => Available = opened.GetAwaiter().GetResult();
+    readonly Task<bool> opened;
 
-    public bool Available { get; }
+    /// <summary>Sound through the device <paramref name="opened"/> opens; the first use waits for it.</summary>
+    internal RaylibAudio(Task<bool> opened) => this.opened = opened;
+
+    public bool Available => opened.GetAwaiter().GetResult();
 
     /// <summary>Voices started and not yet found finished (for tests).</summary>
     public int VoiceCount => voices.Count;

@@ -40,42 +40,108 @@ public sealed class RaylibBackend : IBackend
     bool fullscreen;
     bool disposed;
 
+    readonly WindowOptions options;
+    readonly Task hooks;
+    readonly Task<bool> sound;
+    DisplayProbe? probe;
+    // Set once the window is open, or could not be: what waits for the window goes on then.
+    readonly ManualResetEventSlim settled = new(false);
+    volatile bool open;
+    Exception? openFailure;
+    int windowThread;
+    readonly Lock rateGate = new();
+    int? pendingRate;
+
     /// <summary>Opens the window. Throws <see cref="InvalidOperationException"/> when no window can be opened (no display, no OpenGL).</summary>
-    public RaylibBackend(WindowOptions? options = null)
+    public RaylibBackend(WindowOptions? options = null) : this(options ?? new WindowOptions(), openNow: true) { }
+
+    RaylibBackend(WindowOptions options, bool openNow)
     {
-        options ??= new WindowOptions();
         if (Interlocked.Increment(ref instances) != 1)
         {
             Interlocked.Decrement(ref instances);
             throw new InvalidOperationException("Only one window can be open at a time.");
         }
+        this.options = options;
         pacing = options.Pacing;
         frameCap = Math.Max(1, options.FrameCap);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var fonts = RaylibRenderer.PrepareFonts();
-        var hooks = Task.Run(GlfwHooks.Prepare);
-        var sound = RaylibAudio.Open(options.WithAudio);
+        hooks = Task.Run(GlfwHooks.Prepare);
+        sound = RaylibAudio.Open(options.WithAudio);
         // The probe's connection stays open until the window holds its own (see DisplayProbe).
-        using (var probe = DisplayProbe.Open())
+        probe = DisplayProbe.Open();
+        if (probe.Problem is string why)
         {
-            if (probe.Problem is string why) throw Failed(sound, $"cannot open the game window: {why}");
-            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
-            if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
-            if (pacing == FramePacing.Display) flags |= ConfigFlags.VSyncHint;
-            RL.SetConfigFlags(flags);
-            var (w0, h0) = options.Size ?? (1280, 720);
-            RL.InitWindow(w0, h0, options.Title);
-            if (!RL.IsWindowReady()) throw Failed(sound, "cannot open the game window: the display refused it (is OpenGL available? set DISPLAY or run with --headless)");
+            probe.Dispose();
+            throw Failed(sound, $"cannot open the game window: {why}");
         }
-        // Escape belongs to the game (pause, back); only the window's close button quits.
-        RL.SetExitKey(KeyboardKey.Null);
-        RL.SetWindowMinSize(MinWidth, MinHeight);
-        hooks.Wait();
-        GlfwHooks.Install();
-        Place(options);
-        renderer = new RaylibRenderer(fonts);
+        renderer = new RaylibRenderer(fonts, WaitForWindow);
         audio = new RaylibAudio(sound);
-        SetTargetFrameRate(60, true);
+        if (!openNow) return;
+        try { OpenWindow(); }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// A window checked to be possible (a display with OpenGL; <see cref="InvalidOperationException"/>
+    /// otherwise) that <see cref="OpenWindow"/> opens later, so that an app can be built on it on
+    /// another thread meanwhile. Until it is open, textures and sounds load as usual, the screen
+    /// size is the size asked for (a caller that needs one not known yet waits for the window),
+    /// text is measured once the window is open and frame-rate requests wait for the first frame.
+    /// </summary>
+    public static RaylibBackend Prepare(WindowOptions? options = null) => new(options ?? new WindowOptions(), openNow: false);
+
+    /// <summary>Opens the window prepared by <see cref="Prepare"/> on this thread, which then draws and reads the input. Throws <see cref="InvalidOperationException"/> when it cannot be opened.</summary>
+    public void OpenWindow()
+    {
+        if (open || openFailure != null || disposed) throw new InvalidOperationException("The window was opened already.");
+        try
+        {
+            using (probe)
+            {
+                var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+                if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+                if (pacing == FramePacing.Display) flags |= ConfigFlags.VSyncHint;
+                RL.SetConfigFlags(flags);
+                var (w0, h0) = options.Size ?? (1280, 720);
+                RL.InitWindow(w0, h0, options.Title);
+                if (!RL.IsWindowReady()) throw new InvalidOperationException("cannot open the game window: the display refused it (is OpenGL available? set DISPLAY or run with --headless)");
+            }
+            probe = null;
+            // Escape belongs to the game (pause, back); only the window's close button quits.
+            RL.SetExitKey(KeyboardKey.Null);
+            RL.SetWindowMinSize(MinWidth, MinHeight);
+            hooks.Wait();
+            GlfwHooks.Install();
+            Place(options);
+            renderer.OnWindowOpen();
+            windowThread = Environment.CurrentManagedThreadId;
+            open = true;
+            ApplyFrameRate(60);
+            ApplyPendingFrameRate();
+        }
+        catch (Exception e)
+        {
+            openFailure = e;
+            throw;
+        }
+        finally
+        {
+            settled.Set();
+        }
+    }
+
+    /// <summary>Waits until the window is open; throws when it could not be opened.</summary>
+    void WaitForWindow()
+    {
+        if (open) return;
+        settled.Wait();
+        if (!open) throw new InvalidOperationException("The game window could not be opened.", openFailure);
     }
 
     /// <summary>Undoes a start that found no window: the sound device opened meanwhile is closed again.</summary>
@@ -132,9 +198,17 @@ public sealed class RaylibBackend : IBackend
     }
 
     public bool IsHeadless => false;
-    public int ScreenWidth => RL.GetScreenWidth();
-    public int ScreenHeight => RL.GetScreenHeight();
+    public int ScreenWidth => open ? RL.GetScreenWidth() : PlannedSize().Width;
+    public int ScreenHeight => open ? RL.GetScreenHeight() : PlannedSize().Height;
     public bool CloseRequested => RL.WindowShouldClose();
+
+    /// <summary>The size the window opens at, before it is open: the size asked for, or the window's own once it is open when that is not known yet (first start, fullscreen).</summary>
+    (int Width, int Height) PlannedSize()
+    {
+        if (options.Size is (int, int) size && !options.Fullscreen) return size;
+        WaitForWindow();
+        return (RL.GetScreenWidth(), RL.GetScreenHeight());
+    }
 
     public RaylibRenderer Renderer => renderer;
     public RaylibAudio Audio => audio;
@@ -147,6 +221,8 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Waits for the frame's turn under the frame cap, reads the input that came meanwhile, and returns the real seconds since the previous frame began.</summary>
     public double NextFrameSeconds()
     {
+        WaitForWindow();
+        ApplyPendingFrameRate();
         double now = clock.Elapsed.TotalSeconds;
         if (EffectiveFrameRate > 0)
         {
@@ -186,9 +262,31 @@ public sealed class RaylibBackend : IBackend
     /// <see cref="FramePacing.Display"/> frames wait for the refresh and never exceed its rate (60
     /// when the display does not say), whatever vsync the app asks for, so the game never spins the
     /// CPU for frames no one sees; <see cref="FramePacing.Cap"/> holds it to the chosen cap, vsync off;
-    /// <see cref="FramePacing.None"/> keeps the request as it is.
+    /// <see cref="FramePacing.None"/> keeps the request as it is. Asked before the window is open,
+    /// or from a thread that is not the window's, it takes effect at the start of the next frame.
     /// </summary>
     public void SetTargetFrameRate(int framesPerSecond, bool vsync)
+    {
+        if (open && Environment.CurrentManagedThreadId == windowThread)
+        {
+            ApplyFrameRate(framesPerSecond);
+            return;
+        }
+        lock (rateGate) pendingRate = framesPerSecond;
+    }
+
+    void ApplyPendingFrameRate()
+    {
+        int? rate;
+        lock (rateGate)
+        {
+            rate = pendingRate;
+            pendingRate = null;
+        }
+        if (rate is int fps) ApplyFrameRate(fps);
+    }
+
+    void ApplyFrameRate(int framesPerSecond)
     {
         int refresh = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
         if (pacing == FramePacing.Display) RL.SetWindowState(ConfigFlags.VSyncHint);
@@ -290,10 +388,16 @@ public sealed class RaylibBackend : IBackend
     {
         if (disposed) return;
         disposed = true;
+        probe?.Dispose();
+        probe = null;
         audio.Dispose();
         renderer.Dispose();
-        GlfwHooks.Uninstall();
-        RL.CloseWindow();
+        if (open)
+        {
+            GlfwHooks.Uninstall();
+            RL.CloseWindow();
+        }
+        settled.Dispose();
         Interlocked.Decrement(ref instances);
     }
 }

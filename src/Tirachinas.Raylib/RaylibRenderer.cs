@@ -32,8 +32,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     readonly TextureLoader textures = new();
     EngineColor pendingClear;
     bool clearPending;
-    readonly FontFace regular;
-    readonly FontFace bold;
+    readonly Task<FontRasters> fonts;
+    readonly Action waitForWindow;
+    // Set once the window is open: measuring text before then waits for it.
+    FontFace? regular;
+    FontFace? bold;
     bool inFrame;
     string? screenshotAtEnd;
     Image? lastFrame;
@@ -45,11 +48,20 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return new FontRasters(FontRaster.Make(SystemFonts.FindDejaVuSans(bold: false), codepoints), FontRaster.Make(SystemFonts.FindDejaVuSans(bold: true), codepoints));
     });
 
-    internal RaylibRenderer(Task<FontRasters> fonts)
+    /// <summary>A renderer for a window about to open: textures can be asked for now, text waits for the window (<paramref name="waitForWindow"/>).</summary>
+    internal RaylibRenderer(Task<FontRasters> fonts, Action waitForWindow)
+    {
+        this.fonts = fonts;
+        this.waitForWindow = waitForWindow;
+    }
+
+    /// <summary>Sends the type to the GPU once the window is open (its thread).</summary>
+    internal void OnWindowOpen()
     {
         var rasters = fonts.GetAwaiter().GetResult();
-        regular = FontFace.Load(rasters.Regular);
-        bold = FontFace.Load(rasters.Bold, fallback: regular);
+        var r = FontFace.Load(rasters.Regular);
+        bold = FontFace.Load(rasters.Bold, fallback: r);
+        regular = r;
         // Mipmaps keep small text smooth; they can wait until the first frame is shown.
         textures.AfterFirstFrame(regular.Smooth);
         textures.AfterFirstFrame(bold.Smooth);
@@ -57,7 +69,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>True when text is set in DejaVu Sans; false when the built-in font stands in.</summary>
-    public bool HasSystemFont => !regular.IsBuiltIn;
+    public bool HasSystemFont => !Faces().Regular.IsBuiltIn;
+
+    (FontFace Regular, FontFace Bold) Faces()
+    {
+        if (regular is null || bold is null) waitForWindow();
+        return (regular!, bold!);
+    }
 
     /// <summary>Keep a copy of each finished frame so <see cref="SaveScreenshot"/> can write it after the frame was shown.</summary>
     public bool RetainLastFrame { get; set; }
@@ -202,7 +220,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return RL.MeasureTextEx(face.For(size), text, size, face.Spacing(size));
     }
 
-    FontFace FaceFor(float size) => size >= BoldFromSize ? bold : regular;
+    FontFace FaceFor(float size)
+    {
+        var (r, b) = Faces();
+        return size >= BoldFromSize ? b : r;
+    }
 
     public void EndFrame()
     {
@@ -276,8 +298,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (lastFrame is Image img) RL.UnloadImage(img);
         lastFrame = null;
         textures.Dispose();
-        bold.Dispose();
-        regular.Dispose();
+        bold?.Dispose();
+        regular?.Dispose();
     }
 
     /// <summary>One typeface at two raster sizes (small text, big text), scaled to the size asked for.</summary>

@@ -94,7 +94,7 @@ public static class GameHost
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
         bool menuFirst = gameScenes && options is { Author: null, Level: null } && (options.Scene is null || options.Scene == EscenaMenu.Nombre);
         var warmUp = options.Headless ? Task.FromResult<ArchivosDeContenido?>(null) : WarmUp.Start(assets, menuFirst ? EscenaMenu.PinturasGrandes : null);
-        using IBackend backend = options.Headless ? new HeadlessBackend() : OpenWindow(options);
+        using IBackend backend = options.Headless ? new HeadlessBackend() : PrepareWindow(options);
         var appOptions = new AppOptions
         {
             DataDirectory = options.DataDirectory,
@@ -102,19 +102,32 @@ public static class GameHost
             LogToFile = true,
             AssetRoot = assets,
         };
-        using var app = new App(backend, appOptions);
-        registrar(app);
         RecordingSession? recording = null;
-        if (options.RecordPath is string record)
+        App Build()
         {
-            // Recorded frames all take the same game time, so a replay runs the very same frames.
-            app.FixedFrameSeconds = 1.0 / 60.0;
-            recording = new RecordingSession(app, record, appOptions.Seed);
-            app.InputTap = recording.Tap;
+            var built = new App(backend, appOptions);
+            try
+            {
+                registrar(built);
+                if (options.RecordPath is string record)
+                {
+                    // Recorded frames all take the same game time, so a replay runs the very same frames.
+                    built.FixedFrameSeconds = 1.0 / 60.0;
+                    recording = new RecordingSession(built, record, appOptions.Seed);
+                    built.InputTap = recording.Tap;
+                }
+                // The content read while the window opened is resolved by the first scene that needs it.
+                if (warmUp.GetAwaiter().GetResult() is ArchivosDeContenido leidos) RecursosJuego.UsarLeidos(built, assets, leidos);
+                LoadFirstScene(built, options);
+                return built;
+            }
+            catch
+            {
+                built.Dispose();
+                throw;
+            }
         }
-        // The content read while the window opened is resolved by the first scene that needs it.
-        if (warmUp.GetAwaiter().GetResult() is ArchivosDeContenido leidos) RecursosJuego.UsarLeidos(app, assets, leidos);
-        LoadFirstScene(app, options);
+        using var app = backend is RaylibBackend opening ? BuildWhileOpening(opening, Build) : Build();
 
         if (options.ScreenshotPath != null && backend is RaylibBackend window) window.Renderer.RetainLastFrame = true;
         double after = options.AfterSeconds ?? CommandLineOptions.DefaultAfterSeconds;
@@ -208,9 +221,45 @@ public static class GameHost
 
     static RaylibBackend OpenWindow(CommandLineOptions options)
     {
+        var window = PrepareWindow(options);
+        try { window.OpenWindow(); }
+        catch (InvalidOperationException e)
+        {
+            window.Dispose();
+            throw new WindowUnavailableException(e.Message);
+        }
+        return window;
+    }
+
+    /// <summary>The window checked to be possible and ready to open (see <see cref="RaylibBackend.Prepare"/>).</summary>
+    static RaylibBackend PrepareWindow(CommandLineOptions options)
+    {
         // The window's settings are needed before the app (which reads them again) exists.
         var settings = WindowSettings.Peek(DataFolder.Resolve(options.DataDirectory));
-        try { return new RaylibBackend(WindowSettings.Options(settings, options)); }
+        try { return RaylibBackend.Prepare(WindowSettings.Options(settings, options)); }
         catch (InvalidOperationException e) { throw new WindowUnavailableException(e.Message); }
+    }
+
+    /// <summary>
+    /// Opens the window on this thread while another builds the app and its first scene on it: the
+    /// window takes most of the start-up, and the build needs it only at the first frame. A build
+    /// that fails is reported as it would be after the window opened; a window that cannot open
+    /// lets go of what the build made.
+    /// </summary>
+    static App BuildWhileOpening(RaylibBackend window, Func<App> build)
+    {
+        var building = Task.Run(build);
+        try
+        {
+            window.OpenWindow();
+        }
+        catch (InvalidOperationException e)
+        {
+            // What still waits for the window gives up now; what was built is not needed.
+            try { building.GetAwaiter().GetResult().Dispose(); }
+            catch (Exception) { }
+            throw new WindowUnavailableException(e.Message);
+        }
+        return building.GetAwaiter().GetResult();
     }
 }
