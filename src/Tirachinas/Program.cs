@@ -1,3 +1,3 @@
 using Tirachinas.Hosting;
 
-return GameHost.Run(args, Console.Out, Console.Error);
+return GameHost.Run(args, LazyConsoleWriter.Out, LazyConsoleWriter.Error);
