@@ -70,7 +70,7 @@ public sealed class RaylibBackend : IBackend
         hooks = Task.Run(GlfwHooks.Prepare);
         sound = RaylibAudio.Open(options.WithAudio);
         // The probe's connection stays open until the window holds its own (see DisplayProbe).
-        probe = DisplayProbe.Open();
+        probe = Interlocked.Exchange(ref probeAhead, null)?.GetAwaiter().GetResult() ?? DisplayProbe.Open();
         if (probe.Problem is string why)
         {
             probe.Dispose();
@@ -85,6 +85,17 @@ public sealed class RaylibBackend : IBackend
             Dispose();
             throw;
         }
+    }
+
+    static Task<DisplayProbe>? probeAhead;
+
+    /// <summary>
+    /// Starts checking on another thread that a display with OpenGL can be reached, for the next
+    /// window to take: the check waits on the display server, and the host has other work meanwhile.
+    /// </summary>
+    public static void CheckDisplayAhead()
+    {
+        if (Volatile.Read(ref probeAhead) is null) Volatile.Write(ref probeAhead, Task.Run(DisplayProbe.Open));
     }
 
     /// <summary>

@@ -91,6 +91,7 @@ public static class GameHost
     static int Start(CommandLineOptions options, TextWriter stdout, Action<App> registrar, bool gameScenes)
     {
         if (options.ReplayPath is string replay) return PlayReplay(replay, options, stdout);
+        if (!options.Headless) RaylibBackend.CheckDisplayAhead();
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
         bool menuFirst = gameScenes && options is { Author: null, Level: null } && (options.Scene is null || options.Scene == EscenaMenu.Nombre);
         var warmUp = options.Headless ? Task.FromResult<ArchivosDeContenido?>(null) : WarmUp.Start(assets, menuFirst ? EscenaMenu.PinturasGrandes : null);
