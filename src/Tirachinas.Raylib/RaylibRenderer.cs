@@ -217,7 +217,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (string.IsNullOrEmpty(text) || size <= 0) return new Vector2(0, Math.Max(size, 0));
         var face = FaceFor(size);
-        return RL.MeasureTextEx(face.For(size), text, size, face.Spacing(size));
+        return RL.MeasureTextEx(face.Measuring(size), text, size, face.Spacing(size));
     }
 
     FontFace FaceFor(float size)
@@ -307,42 +307,34 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         const int SmallSize = SmallFontSize;
 
-        Font small, big;
+        Sized small = null!, big = null!;
         bool owns;
 
         public bool IsBuiltIn { get; private set; }
 
+        /// <summary>The face of <paramref name="rasters"/> (window thread); without them, <paramref name="fallback"/>'s or raylib's own.</summary>
         public static FontFace Load((FontRaster Small, FontRaster Big)? rasters, FontFace? fallback = null)
         {
+            var builtIn = new Sized(RL.GetFontDefault());
             if (rasters is var (rs, rb))
-            {
-                var s = rs.Upload();
-                var b = rb.Upload();
-                if (RL.IsTextureValid(s.Texture) && RL.IsTextureValid(b.Texture)) return new FontFace { small = s, big = b, owns = true };
-                RL.UnloadFont(s);
-                RL.UnloadFont(b);
-            }
+                return new FontFace { small = new Sized(rs, fallback?.small ?? builtIn), big = new Sized(rb, fallback?.big ?? builtIn), owns = true };
             if (fallback != null) return new FontFace { small = fallback.small, big = fallback.big, IsBuiltIn = fallback.IsBuiltIn };
-            var d = RL.GetFontDefault();
-            return new FontFace { small = d, big = d, IsBuiltIn = true };
+            return new FontFace { small = builtIn, big = builtIn, IsBuiltIn = true };
         }
 
+        /// <summary>Mipmaps for both sizes, so that small text stays smooth (window thread).</summary>
         public void Smooth()
         {
             if (!owns) return;
-            Smooth(ref small);
-            Smooth(ref big);
+            small.Smooth();
+            big.Smooth();
         }
 
-        static void Smooth(ref Font f)
-        {
-            var t = f.Texture;
-            RL.GenTextureMipmaps(ref t);
-            RL.SetTextureFilter(t, t.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-            f.Texture = t;
-        }
+        /// <summary>The font to draw <paramref name="size"/> with (window thread): its atlas goes to the GPU the first time.</summary>
+        public Font For(float size) => (size <= SmallSize * 1.15f ? small : big).Drawn();
 
-        public Font For(float size) => size <= SmallSize * 1.15f ? small : big;
+        /// <summary>The font to measure <paramref name="size"/> with (any thread); measuring needs only the glyphs.</summary>
+        public Font Measuring(float size) => (size <= SmallSize * 1.15f ? small : big).Measured();
 
         // raylib's pixel font needs a gap between letters; outline fonts carry their own advance.
         public float Spacing(float size) => IsBuiltIn ? size / 10f : 0f;
@@ -351,8 +343,68 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             if (!owns) return;
             owns = false;
-            RL.UnloadFont(small);
-            RL.UnloadFont(big);
+            small.Dispose();
+            big.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// One raster size of a face: its glyphs at once, its atlas sent to the GPU when first drawn, so
+    /// a size the first frame does not show does not hold it up. An atlas the GPU refuses is
+    /// replaced by the fallback's.
+    /// </summary>
+    sealed class Sized : IDisposable
+    {
+        Font font;
+        FontRaster? pending;
+        readonly Sized? fallback;
+        bool failed, smooth;
+
+        public Sized(Font loaded) => font = loaded;
+
+        public Sized(FontRaster raster, Sized fallback)
+        {
+            font = raster.TakeGlyphs();
+            pending = raster;
+            this.fallback = fallback;
+        }
+
+        public Font Drawn()
+        {
+            if (pending is FontRaster raster)
+            {
+                pending = null;
+                font.Texture = raster.UploadAtlas();
+                failed = !RL.IsTextureValid(font.Texture);
+            }
+            return failed ? fallback!.Drawn() : font;
+        }
+
+        public Font Measured()
+        {
+            if (failed) return fallback!.Measured();
+            var f = font;
+            // raylib measures nothing with a font whose atlas is not on the GPU yet; the glyphs are all it reads.
+            if (f.Texture.Id == 0) f.Texture.Id = uint.MaxValue;
+            return f;
+        }
+
+        public void Smooth()
+        {
+            Drawn();
+            if (failed || smooth) return;
+            smooth = true;
+            var t = font.Texture;
+            RL.GenTextureMipmaps(ref t);
+            RL.SetTextureFilter(t, t.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            font.Texture = t;
+        }
+
+        public void Dispose()
+        {
+            pending?.Free();
+            pending = null;
+            RL.UnloadFont(font);
         }
     }
 }
@@ -396,8 +448,8 @@ sealed unsafe class FontRaster
         return r;
     }
 
-    /// <summary>Sends the atlas to the GPU (main thread): the font, owning the glyphs.</summary>
-    public Font Upload()
+    /// <summary>The font of these glyphs, without its atlas yet (see <see cref="UploadAtlas"/>); it owns the glyphs from now on.</summary>
+    public Font TakeGlyphs()
     {
         var font = new Font
         {
@@ -406,16 +458,22 @@ sealed unsafe class FontRaster
             GlyphPadding = Padding,
             Glyphs = glyphs,
             Recs = recs,
-            Texture = RL.LoadTextureFromImage(atlas),
         };
-        RL.UnloadImage(atlas);
-        atlas = default;
         glyphs = null;
         recs = null;
         return font;
     }
 
-    void Free()
+    /// <summary>Sends the atlas to the GPU (window thread) and frees the image.</summary>
+    public Texture2D UploadAtlas()
+    {
+        var texture = RL.LoadTextureFromImage(atlas);
+        RL.UnloadImage(atlas);
+        atlas = default;
+        return texture;
+    }
+
+    public void Free()
     {
         if (atlas.Data != null) RL.UnloadImage(atlas);
         if (glyphs != null) RL.UnloadFontData(glyphs, count);
