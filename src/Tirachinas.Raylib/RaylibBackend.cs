@@ -65,17 +65,24 @@ public sealed class RaylibBackend : IBackend
         this.options = options;
         pacing = options.Pacing;
         frameCap = Math.Max(1, options.FrameCap);
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var fonts = RaylibRenderer.PrepareFonts();
-        hooks = Task.Run(GlfwHooks.Prepare);
-        sound = RaylibAudio.Open(options.WithAudio);
+        var work = Interlocked.Exchange(ref ahead, null) ?? Groundwork.Start(options.WithAudio);
+        var fonts = work.Fonts;
+        hooks = work.Hooks;
+        sound = work.Sound;
+        if (work.WithAudio && !options.WithAudio)
+        {
+            // Started ahead with sound for a window that wants none.
+            if (sound.GetAwaiter().GetResult()) RL.CloseAudioDevice();
+            sound = Task.FromResult(false);
+        }
         // The probe's connection stays open until the window holds its own (see DisplayProbe).
-        probe = Interlocked.Exchange(ref probeAhead, null)?.GetAwaiter().GetResult() ?? DisplayProbe.Open();
+        probe = work.Probe.GetAwaiter().GetResult();
         if (probe.Problem is string why)
         {
             probe.Dispose();
             throw Failed(sound, $"cannot open the game window: {why}");
         }
+        Engine.StartupTimeline.Mark("window checked possible");
         renderer = new RaylibRenderer(fonts, WaitForWindow);
         audio = new RaylibAudio(sound);
         if (!openNow) return;
@@ -87,15 +94,30 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
-    static Task<DisplayProbe>? probeAhead;
+    /// <summary>What opening a window waits on and needs no window, under way on other threads.</summary>
+    sealed record Groundwork(Task<DisplayProbe> Probe, Task<FontRasters> Fonts, Task Hooks, Task<bool> Sound, bool WithAudio)
+    {
+        public static Groundwork Start(bool withAudio)
+        {
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            // The sound device first: opening it loads the sound libraries, and while a library
+            // loads every other thread that looks one up waits.
+            var sound = RaylibAudio.Open(withAudio);
+            return new Groundwork(Task.Run(DisplayProbe.Open), RaylibRenderer.PrepareFonts(), Task.Run(GlfwHooks.Prepare), sound, withAudio);
+        }
+    }
+
+    static Groundwork? ahead;
 
     /// <summary>
-    /// Starts checking on another thread that a display with OpenGL can be reached, for the next
-    /// window to take: the check waits on the display server, and the host has other work meanwhile.
+    /// Starts, on other threads, what the next window waits on and can do without a window: the
+    /// check that a display with OpenGL can be reached (it waits on the display server), setting
+    /// the type, finding the window library's hooks and opening the sound device. A host calls it
+    /// first thing, so that all this runs while it reads its settings and builds its app.
     /// </summary>
-    public static void CheckDisplayAhead()
+    public static void StartAhead()
     {
-        if (Volatile.Read(ref probeAhead) is null) Volatile.Write(ref probeAhead, Task.Run(DisplayProbe.Open));
+        if (Volatile.Read(ref ahead) is null) Volatile.Write(ref ahead, Groundwork.Start(withAudio: true));
     }
 
     /// <summary>
@@ -120,7 +142,9 @@ public sealed class RaylibBackend : IBackend
                 if (pacing == FramePacing.Display) flags |= ConfigFlags.VSyncHint;
                 RL.SetConfigFlags(flags);
                 var (w0, h0) = options.Size ?? (1280, 720);
+                Engine.StartupTimeline.Mark("window opening");
                 RL.InitWindow(w0, h0, options.Title);
+                Engine.StartupTimeline.Mark("window open");
                 if (!RL.IsWindowReady()) throw new InvalidOperationException("cannot open the game window: the display refused it (is OpenGL available? set DISPLAY or run with --headless)");
             }
             probe = null;
@@ -131,6 +155,7 @@ public sealed class RaylibBackend : IBackend
             GlfwHooks.Install();
             Place(options);
             renderer.OnWindowOpen();
+            Engine.StartupTimeline.Mark("window placed, type loaded");
             windowThread = Environment.CurrentManagedThreadId;
             open = true;
             ApplyFrameRate(60);
@@ -407,6 +432,7 @@ public sealed class RaylibBackend : IBackend
         {
             GlfwHooks.Uninstall();
             RL.CloseWindow();
+            Engine.StartupTimeline.Mark("window closed");
         }
         settled.Dispose();
         Interlocked.Decrement(ref instances);

@@ -28,6 +28,17 @@ public static class GameHost
 
     static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Action<App> registrar, bool gameScenes)
     {
+        StartupTimeline.Mark("host starts");
+        try { return RunCommandLine(args, stdout, stderr, registrar, gameScenes); }
+        finally
+        {
+            StartupTimeline.Mark("host ends");
+            StartupTimeline.Report(stderr);
+        }
+    }
+
+    static int RunCommandLine(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Action<App> registrar, bool gameScenes)
+    {
         CommandLineOptions options;
         try
         {
@@ -91,7 +102,7 @@ public static class GameHost
     static int Start(CommandLineOptions options, TextWriter stdout, Action<App> registrar, bool gameScenes)
     {
         if (options.ReplayPath is string replay) return PlayReplay(replay, options, stdout);
-        if (!options.Headless) RaylibBackend.CheckDisplayAhead();
+        if (!options.Headless) RaylibBackend.StartAhead();
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
         bool menuFirst = gameScenes && options is { Author: null, Level: null } && (options.Scene is null || options.Scene == EscenaMenu.Nombre);
         var warmUp = options.Headless ? Task.FromResult<ArchivosDeContenido?>(null) : WarmUp.Start(assets, menuFirst ? EscenaMenu.PinturasGrandes : null);
@@ -107,6 +118,7 @@ public static class GameHost
         App Build()
         {
             var built = new App(backend, appOptions);
+            StartupTimeline.Mark("app made");
             try
             {
                 registrar(built);
@@ -119,7 +131,9 @@ public static class GameHost
                 }
                 // The content read while the window opened is resolved by the first scene that needs it.
                 if (warmUp.GetAwaiter().GetResult() is ArchivosDeContenido leidos) RecursosJuego.UsarLeidos(built, assets, leidos);
+                StartupTimeline.Mark("content read, first scene starts");
                 LoadFirstScene(built, options);
+                StartupTimeline.Mark("first scene built");
                 return built;
             }
             catch
@@ -138,6 +152,7 @@ public static class GameHost
         {
             app.Step();
             frames++;
+            if (frames == 1) StartupTimeline.Mark("first frame shown");
             if (backend is RaylibBackend shown) WindowSettings.Remember(app.Settings, shown.Placement);
             if (options.Frames is int limit && frames >= limit) break;
             if (options.ScreenshotPath is string shot && clock.Elapsed.TotalSeconds >= after)

@@ -1,4 +1,5 @@
 using Tirachinas.Content;
+using Tirachinas.Engine;
 using Tirachinas.Raylib;
 
 namespace Tirachinas.Hosting;
@@ -20,6 +21,7 @@ static class WarmUp
         try
         {
             var archivos = CargadorDeContenido.LeerYValidar(carpetaAssets);
+            StartupTimeline.Mark("content read ahead");
             if (pinturas != null)
                 foreach (var p in pinturas(archivos)) PicturesAhead.Decode(Path.Combine(carpetaAssets, p));
             return archivos;
