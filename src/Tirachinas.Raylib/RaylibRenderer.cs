@@ -445,7 +445,22 @@ sealed unsafe class FontRaster
         r.atlas = RL.GenImageFontAtlas(r.glyphs, &recs, r.count, size, Padding, 0);
         r.recs = recs;
         if (r.atlas.Data == null) { r.Free(); return null; }
+        r.Trim();
         return r;
+    }
+
+    /// <summary>
+    /// Cuts the rows below the last glyph off the atlas, keeping its height a power of two: raylib
+    /// sizes a square for the worst case, and the big bold face fills half of it. The glyphs keep
+    /// their places, so the text looks the same; the GPU gets half the pixels to take in.
+    /// </summary>
+    void Trim()
+    {
+        float used = 0;
+        for (int i = 0; i < count; i++) used = MathF.Max(used, recs[i].Y + recs[i].Height + Padding);
+        int height = atlas.Height;
+        while (height / 2 >= used) height /= 2;
+        if (height < atlas.Height) RL.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, height));
     }
 
     /// <summary>The font of these glyphs, without its atlas yet (see <see cref="UploadAtlas"/>); it owns the glyphs from now on.</summary>
