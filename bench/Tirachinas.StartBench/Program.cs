@@ -18,7 +18,7 @@ switch (a.FirstOrDefault())
     case "empty":
         return EmptyWindow.Run(int.Parse(Opt("--frames", "1"), CultureInfo.InvariantCulture), Fps(Opt("--fps", "60")));
     case "start":
-        Bench.Start(int.Parse(Opt("-n", "7"), CultureInfo.InvariantCulture));
+        Bench.Start(int.Parse(Opt("-n", "7"), CultureInfo.InvariantCulture), a.IndexOf("--against") >= 0 ? Opt("--against", "") : null);
         return 0;
     case "cpu":
         Bench.CpuAt60(double.Parse(Opt("--seconds", "20"), CultureInfo.InvariantCulture));
@@ -27,7 +27,7 @@ switch (a.FirstOrDefault())
         Bench.FramesPerCpuSecond(int.Parse(Opt("-n", "3"), CultureInfo.InvariantCulture));
         return 0;
     default:
-        Console.Error.WriteLine("usage: Tirachinas.StartBench start [-n RUNS] | cpu [--seconds S] | frames [-n RUNS] | empty --frames N [--fps N|none]");
+        Console.Error.WriteLine("usage: Tirachinas.StartBench start [-n RUNS] [--against GAME-BUILD-FOLDER] | cpu [--seconds S] | frames [-n RUNS] | empty --frames N [--fps N|none]");
         return 2;
 }
 
@@ -41,23 +41,37 @@ static class Bench
     static string[] GameArgs(string dataDir, params string[] more) => [Game, "--data-dir", dataDir, .. more];
     static string[] EmptyArgs(params string[] more) => [Self, "empty", .. more];
 
-    /// <summary>Start-up to the first frame (and out): the menu against the empty window, A B A B, after one warm-up each.</summary>
-    public static void Start(int runs)
+    /// <summary>
+    /// Start-up to the first frame (and out): the menu against the empty window, A B A B, after one
+    /// warm-up each. With <paramref name="against"/> (the output folder of another build of the game),
+    /// that game's menu joins each round too, so a change is measured side by side with what it changes.
+    /// </summary>
+    public static void Start(int runs, string? against)
     {
         var data = FreshDataDir();
+        var otherData = FreshDataDir("-against");
+        string? other = against is null ? null : Path.Combine(Path.GetFullPath(against), "Tirachinas.dll");
+        if (other != null && !File.Exists(other)) throw new FileNotFoundException($"no game build in '{against}'", other);
         var game = new List<double>();
         var empty = new List<double>();
         var ratios = new List<double>();
+        var others = new List<double>();
+        var otherRatios = new List<double>();
         for (int i = -1; i < runs; i++)
         {
             double g = Run(GameArgs(data, "--frames", "1")).Wall;
+            double o = other is null ? 0 : Run([other, "--data-dir", otherData, "--frames", "1"]).Wall;
             double e = Run(EmptyArgs("--frames", "1")).Wall;
             if (i < 0) continue;
             game.Add(g);
             empty.Add(e);
             ratios.Add(g / e);
+            others.Add(o);
+            otherRatios.Add(o / e);
         }
         Console.WriteLine($"start-up to the first frame, {runs} runs each: menu {Median(game):F3} s, empty window {Median(empty):F3} s, ratio median {Median(ratios):F2} (min {ratios.Min():F2}, max {ratios.Max():F2})");
+        if (other != null)
+            Console.WriteLine($"  the same rounds, the build in '{against}': menu {Median(others):F3} s, ratio median {Median(otherRatios):F2} (min {otherRatios.Min():F2}, max {otherRatios.Max():F2})");
     }
 
     /// <summary>Cores used at the default pacing (60 frames a second under a display that does not say its refresh), measured over a span after a warm-up.</summary>
@@ -94,9 +108,9 @@ static class Bench
         }
     }
 
-    static string FreshDataDir()
+    static string FreshDataDir(string suffix = "")
     {
-        var d = Path.Combine(Path.GetTempPath(), "tirachinas-bench-" + Environment.ProcessId);
+        var d = Path.Combine(Path.GetTempPath(), "tirachinas-bench-" + Environment.ProcessId + suffix);
         if (Directory.Exists(d)) Directory.Delete(d, true);
         Directory.CreateDirectory(d);
         return d;
