@@ -102,11 +102,13 @@ public static class GameHost
     static int Start(CommandLineOptions options, TextWriter stdout, Action<App> registrar, bool gameScenes)
     {
         if (options.ReplayPath is string replay) return PlayReplay(replay, options, stdout);
+        // The window's settings are read on another thread while the window's groundwork starts here.
+        var windowOptions = options.Headless ? null : Task.Run(() => WindowOptionsFor(options));
         if (!options.Headless) RaylibBackend.StartAhead();
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
         bool menuFirst = gameScenes && options is { Author: null, Level: null } && (options.Scene is null || options.Scene == EscenaMenu.Nombre);
         var warmUp = options.Headless ? Task.FromResult<ArchivosDeContenido?>(null) : WarmUp.Start(assets, menuFirst ? EscenaMenu.PinturasGrandes : null);
-        using IBackend backend = options.Headless ? new HeadlessBackend() : PrepareWindow(options);
+        using IBackend backend = windowOptions is null ? new HeadlessBackend() : PrepareWindow(windowOptions.GetAwaiter().GetResult());
         var appOptions = new AppOptions
         {
             DataDirectory = options.DataDirectory,
@@ -237,7 +239,7 @@ public static class GameHost
 
     static RaylibBackend OpenWindow(CommandLineOptions options)
     {
-        var window = PrepareWindow(options);
+        var window = PrepareWindow(WindowOptionsFor(options));
         try { window.OpenWindow(); }
         catch (InvalidOperationException e)
         {
@@ -248,13 +250,15 @@ public static class GameHost
     }
 
     /// <summary>The window checked to be possible and ready to open (see <see cref="RaylibBackend.Prepare"/>).</summary>
-    static RaylibBackend PrepareWindow(CommandLineOptions options)
+    static RaylibBackend PrepareWindow(WindowOptions windowOptions)
     {
-        // The window's settings are needed before the app (which reads them again) exists.
-        var settings = WindowSettings.Peek(DataFolder.Resolve(options.DataDirectory));
-        try { return RaylibBackend.Prepare(WindowSettings.Options(settings, options)); }
+        try { return RaylibBackend.Prepare(windowOptions); }
         catch (InvalidOperationException e) { throw new WindowUnavailableException(e.Message); }
     }
+
+    // The window's settings are needed before the app (which reads them again) exists.
+    static WindowOptions WindowOptionsFor(CommandLineOptions options) =>
+        WindowSettings.Options(WindowSettings.Peek(DataFolder.Resolve(options.DataDirectory)), options);
 
     /// <summary>
     /// Opens the window on this thread while another builds the app and its first scene on it: the
