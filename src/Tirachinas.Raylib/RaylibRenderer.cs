@@ -106,16 +106,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>An opaque axis-aligned rectangle (two triangles) over the whole window.</summary>
-    static bool CoversScreen(ReadOnlySpan<Vertex> v)
+    static bool CoversScreen(ReadOnlySpan<Vertex> v) =>
+        AllOpaque(v) && IsRectangle(v, out var min, out var max) && min.X <= 0 && min.Y <= 0 && max.X >= RL.GetScreenWidth() && max.Y >= RL.GetScreenHeight();
+
+    /// <summary>Whether <paramref name="v"/> is two triangles making an axis-aligned rectangle, and its corners.</summary>
+    static bool IsRectangle(ReadOnlySpan<Vertex> v, out Vector2 min, out Vector2 max)
     {
-        if (v.Length != 6 || !AllOpaque(v)) return false;
-        Vector2 min = v[0].Position, max = min;
+        min = max = default;
+        if (v.Length != 6) return false;
+        min = v[0].Position;
+        max = min;
         foreach (ref readonly var x in v)
         {
             min = Vector2.Min(min, x.Position);
             max = Vector2.Max(max, x.Position);
         }
-        if (min.X > 0 || min.Y > 0 || max.X < RL.GetScreenWidth() || max.Y < RL.GetScreenHeight()) return false;
         // Every corner on the bounding box's corners, and the two triangles of equal area: a rectangle.
         foreach (ref readonly var x in v)
             if ((x.Position.X != min.X && x.Position.X != max.X) || (x.Position.Y != min.Y && x.Position.Y != max.Y)) return false;
@@ -167,16 +172,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // Blending reads back every pixel it writes; a big opaque picture is drawn without it (small
         // ones stay in the batch: breaking it costs more than they would save).
         bool solid = wt is { Opaque: true } && usable == 6 && AllOpaque(vertices[..6]) && Area(vertices[..6]) >= SolidFromArea * RL.GetScreenWidth() * RL.GetScreenHeight();
+        DrawHeld(solid ? vertices[..6] : default);
         if (solid)
         {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
+            Hold(id, vertices[..6]);
+            return;
         }
-        // Each triangle goes out as a quad with its last corner doubled: the quad path is the one
-        // rlgl keeps its texture for (a mode switch to triangles drops back to the default texture).
-        for (int start = 0; start < usable; start += TrianglesPerBatch * 3)
+        Emit(id, vertices[..usable]);
+    }
+
+    /// <summary>Puts the triangles in the batch, each as a quad with its last corner doubled: the quad path is the one rlgl keeps its texture for (a mode switch to triangles drops back to the default texture).</summary>
+    static void Emit(uint id, ReadOnlySpan<Vertex> vertices)
+    {
+        for (int start = 0; start < vertices.Length; start += TrianglesPerBatch * 3)
         {
-            int end = Math.Min(usable, start + TrianglesPerBatch * 3);
+            int end = Math.Min(vertices.Length, start + TrianglesPerBatch * 3);
             Rlgl.CheckRenderBatchLimit((end - start) / 3 * 4);
             Rlgl.SetTexture(id);
             Rlgl.Begin((int)DrawMode.Quads);
@@ -190,11 +200,56 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
-        if (solid)
+    }
+
+    // A big opaque picture waits for the next drawing: when that one is an opaque picture too that
+    // hides the rows below a line across the whole window (the ground over the backdrop), those rows
+    // of the first are left out with the scissor rather than drawn and covered.
+    readonly Vertex[] held = new Vertex[6];
+    uint heldTexture;
+    bool holding;
+
+    void Hold(uint id, ReadOnlySpan<Vertex> vertices)
+    {
+        vertices.CopyTo(held);
+        heldTexture = id;
+        holding = true;
+    }
+
+    /// <summary>Draws the picture held back, if any, without blending, leaving out what <paramref name="next"/> (an opaque picture drawn right after it, or empty) hides.</summary>
+    void DrawHeld(ReadOnlySpan<Vertex> next)
+    {
+        if (!holding) return;
+        holding = false;
+        int height = RL.GetScreenHeight();
+        int rows = next.IsEmpty ? height : RowsAbove(next, RL.GetScreenWidth(), height);
+        if (rows <= 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        bool cut = rows < height;
+        if (cut)
         {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
+            // The scissor counts framebuffer pixels from the bottom; one row more than needed is kept, the next picture covers it.
+            float scale = RL.GetRenderHeight() / (float)height;
+            int keep = Math.Min(RL.GetRenderHeight(), (int)MathF.Ceiling(rows * scale) + 1);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(0, RL.GetRenderHeight() - keep, RL.GetRenderWidth(), keep);
         }
+        Emit(heldTexture, held);
+        Rlgl.DrawRenderBatchActive();
+        if (cut) Rlgl.DisableScissorTest();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>
+    /// Rows of the window, from the top, that an opaque rectangle <paramref name="next"/> leaves
+    /// uncovered when it spans the window's width down to its bottom edge (else the whole height).
+    /// A row belongs to the rectangle when its centre lies below the rectangle's top edge.
+    /// </summary>
+    static int RowsAbove(ReadOnlySpan<Vertex> next, int width, int height)
+    {
+        if (!IsRectangle(next, out var min, out var max) || min.X > 0 || max.X < width || max.Y < height) return height;
+        return Math.Clamp((int)MathF.Ceiling(min.Y - 0.5f), 0, height);
     }
 
     static void Emit(in Vertex v)
@@ -209,6 +264,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (string.IsNullOrEmpty(text) || size <= 0) return;
         ClearUnlessCovered(null, default);
+        DrawHeld(default);
         var face = FaceFor(size);
         RL.DrawTextEx(face.For(size), text, position, size, face.Spacing(size), ToRaylib(color));
     }
@@ -230,6 +286,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (!inFrame) return;
         ClearUnlessCovered(null, default);
+        DrawHeld(default);
         if (RetainLastFrame || screenshotAtEnd != null)
         {
             Rlgl.DrawRenderBatchActive();
