@@ -246,7 +246,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// uncovered when it spans the window's width down to its bottom edge (else the whole height).
     /// A row belongs to the rectangle when its centre lies below the rectangle's top edge.
     /// </summary>
-    static int RowsAbove(ReadOnlySpan<Vertex> next, int width, int height)
+    internal static int RowsAbove(ReadOnlySpan<Vertex> next, int width, int height)
     {
         if (!IsRectangle(next, out var min, out var max) || min.X > 0 || max.X < width || max.Y < height) return height;
         return Math.Clamp((int)MathF.Ceiling(min.Y - 0.5f), 0, height);
