@@ -109,6 +109,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     static bool CoversScreen(ReadOnlySpan<Vertex> v) =>
         AllOpaque(v) && IsRectangle(v, out var min, out var max) && min.X <= 0 && min.Y <= 0 && max.X >= RL.GetScreenWidth() && max.Y >= RL.GetScreenHeight();
 
+    /// <summary>Whether every vertex lies beyond the same edge of the window, so no pixel is drawn.</summary>
+    static bool OffScreen(ReadOnlySpan<Vertex> v)
+    {
+        Vector2 min = v[0].Position, max = min;
+        foreach (ref readonly var x in v)
+        {
+            min = Vector2.Min(min, x.Position);
+            max = Vector2.Max(max, x.Position);
+        }
+        return max.X < 0 || max.Y < 0 || min.X > RL.GetScreenWidth() || min.Y > RL.GetScreenHeight();
+    }
+
     /// <summary>Whether <paramref name="v"/> is two triangles making an axis-aligned rectangle, and its corners.</summary>
     static bool IsRectangle(ReadOnlySpan<Vertex> v, out Vector2 min, out Vector2 max)
     {
@@ -163,6 +175,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (usable == 0) return;
         var wt = texture?.Handle as WindowTexture;
         ClearUnlessCovered(wt, vertices[..usable]);
+        // Nothing of it would show (a panel waiting off screen to slide in): its picture need not be sent yet.
+        if (OffScreen(vertices[..usable])) return;
         if (wt != null)
         {
             wt.Upload();
