@@ -142,11 +142,12 @@ sealed class WindowTexture
 }
 
 /// <summary>
-/// Brings textures in without holding up the first frame: background threads decode the files as
-/// they are asked for, the latest first (a scene asks for its own pictures last, after the shared
-/// content), and after the first frame each frame uploads a few of them, and makes the mipmaps that
-/// drawing asked for, within a small time budget. A texture drawn before its turn is decoded (or
-/// waited for) and uploaded there and then.
+/// Brings textures in without holding up the first frame: the first frame decodes and uploads what
+/// it draws (the big pictures come decoded ahead, see <see cref="PicturesAhead"/>); then background
+/// threads decode the rest of the files asked for, the latest first (a scene asks for its own
+/// pictures last, after the shared content), and each frame uploads a few of them, and makes the
+/// mipmaps that drawing asked for, within a small time budget. A texture drawn before its turn is
+/// decoded (or waited for) and uploaded there and then.
 /// </summary>
 sealed class TextureLoader : IDisposable
 {
@@ -180,12 +181,7 @@ sealed class TextureLoader : IDisposable
             toDecode.Push(t);
             Monitor.Pulse(toDecode);
         }
-        if (decoders.Count < Decoders)
-        {
-            var thread = new Thread(DecodeLoop) { IsBackground = true, Name = "texture decoder", Priority = ThreadPriority.BelowNormal };
-            decoders.Add(thread);
-            thread.Start();
-        }
+        if (firstFrameShown) StartDecoders();
         return t;
     }
 
@@ -205,6 +201,7 @@ sealed class TextureLoader : IDisposable
         if (!firstFrameShown)
         {
             firstFrameShown = true;
+            StartDecoders();
             return;
         }
         budget.Restart();
@@ -221,6 +218,16 @@ sealed class TextureLoader : IDisposable
             lock (toUpload) next = toUpload.Count > 0 ? toUpload.Dequeue() : null;
             if (next is null) break;
             next.Upload();
+        }
+    }
+
+    void StartDecoders()
+    {
+        while (decoders.Count < Decoders)
+        {
+            var thread = new Thread(DecodeLoop) { IsBackground = true, Name = "texture decoder", Priority = ThreadPriority.BelowNormal };
+            decoders.Add(thread);
+            thread.Start();
         }
     }
 
