@@ -125,7 +125,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     void Present()
     {
         RL.EndTextureMode();
-        RL.ClearBackground(Bars);
+        // Only the bars are painted, not the whole window: the picture covers the rest.
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight(), right = box.X + box.Width, bottom = box.Y + box.Height;
+        if (box.Y > 0) RL.DrawRectangle(0, 0, w, box.Y, Bars);
+        if (bottom < h) RL.DrawRectangle(0, bottom, w, h - bottom, Bars);
+        if (box.X > 0) RL.DrawRectangle(0, 0, box.X, h, Bars);
+        if (right < w) RL.DrawRectangle(right, 0, w - right, h, Bars);
         Rlgl.DrawRenderBatchActive();
         // The picture's alpha is what blending left in it, not a transparency: it is copied as it is.
         Rlgl.DisableColorBlend();
