@@ -14,7 +14,9 @@ namespace Tirachinas.Raylib;
 /// screenshots. Textures come in without holding up the first frame (see <see cref="TextureLoader"/>)
 /// and are filtered bilinearly; one drawn at under half its size gets mipmaps, so it stays smooth.
 /// Opaque pictures are drawn without blending, and the clear is skipped when an opaque picture
-/// covers the whole window first: under software OpenGL every pixel written costs.
+/// covers the whole window first: under software OpenGL every pixel written costs. At a logical
+/// screen (a replay's) the frame is drawn into a picture of that size, which is then shown
+/// letterboxed in the window, filtered bilinearly, between dark bars.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -29,7 +31,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>A texture drawn at under this share of its size gets mipmaps.</summary>
     const float MipmapBelowScale = 0.5f;
 
+    /// <summary>The bars beside a letterboxed frame: a dark frame around the picture, not a black hole.</summary>
+    static readonly RlColor Bars = new(14, 15, 20, 255);
+
     readonly TextureLoader textures = new();
+    // The logical screen asked for (taken up at the next frame), the picture drawn at it, and this frame's surface.
+    ScreenSize? logicalScreen;
+    RenderTexture2D target;
+    bool hasTarget, toTarget;
+    Letterbox box;
+    int surfaceWidth, surfaceHeight;
     EngineColor pendingClear;
     bool clearPending;
     readonly Task<FontRasters> fonts;
@@ -86,14 +97,66 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return new Texture(path, t.Width, t.Height, t);
     }
 
+    public void SetLogicalScreen(ScreenSize? logical) => logicalScreen = logical;
+
     public void BeginFrame(EngineColor clear)
     {
         RL.BeginDrawing();
         inFrame = true;
+        var window = new ScreenSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        var size = logicalScreen ?? window;
+        (surfaceWidth, surfaceHeight) = (window.Width, window.Height);
+        // No logical screen, or one of the window's own size: drawn straight into the window.
+        toTarget = logicalScreen is not null && !(box = Letterbox.Fit(window, size)).IsIdentity;
+        if (toTarget)
+        {
+            UseTarget(size);
+            RL.BeginTextureMode(target);
+            (surfaceWidth, surfaceHeight) = (size.Width, size.Height);
+        }
+        else ReleaseTarget();
         // The engine emits triangles in either winding (mirrored sprites, flipped UI): draw both faces.
         Rlgl.DisableBackfaceCulling();
         pendingClear = clear;
         clearPending = true;
+    }
+
+    /// <summary>The off-screen picture of the logical screen's size, made again only when the size changes.</summary>
+    void UseTarget(ScreenSize size)
+    {
+        if (hasTarget && target.Texture.Width == size.Width && target.Texture.Height == size.Height) return;
+        ReleaseTarget();
+        target = RL.LoadRenderTexture(size.Width, size.Height);
+        RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        RL.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        hasTarget = true;
+    }
+
+    void ReleaseTarget()
+    {
+        if (!hasTarget) return;
+        RL.UnloadRenderTexture(target);
+        hasTarget = false;
+    }
+
+    /// <summary>Shows the finished logical frame in the window: the bars, then the picture scaled into its place, copied without blending.</summary>
+    void Present()
+    {
+        RL.EndTextureMode();
+        // Only the bars are painted, not the whole window: the picture covers the rest.
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight(), right = box.X + box.Width, bottom = box.Y + box.Height;
+        if (box.Y > 0) RL.DrawRectangle(0, 0, w, box.Y, Bars);
+        if (bottom < h) RL.DrawRectangle(0, bottom, w, h - bottom, Bars);
+        if (box.X > 0) RL.DrawRectangle(0, 0, box.X, h, Bars);
+        if (right < w) RL.DrawRectangle(right, 0, w - right, h, Bars);
+        Rlgl.DrawRenderBatchActive();
+        // The picture's alpha is what blending left in it, not a transparency: it is copied as it is.
+        Rlgl.DisableColorBlend();
+        var t = target.Texture;
+        // Render textures are stored bottom-up: the source is read flipped.
+        RL.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Clears the window before the first drawing, unless that drawing covers it whole and opaque.</summary>
@@ -105,12 +168,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         RL.ClearBackground(ToRaylib(pendingClear));
     }
 
-    /// <summary>An opaque axis-aligned rectangle (two triangles) over the whole window.</summary>
-    static bool CoversScreen(ReadOnlySpan<Vertex> v) =>
-        AllOpaque(v) && IsRectangle(v, out var min, out var max) && min.X <= 0 && min.Y <= 0 && max.X >= RL.GetScreenWidth() && max.Y >= RL.GetScreenHeight();
+    /// <summary>An opaque axis-aligned rectangle (two triangles) over the whole surface drawn on.</summary>
+    bool CoversScreen(ReadOnlySpan<Vertex> v) =>
+        AllOpaque(v) && IsRectangle(v, out var min, out var max) && min.X <= 0 && min.Y <= 0 && max.X >= surfaceWidth && max.Y >= surfaceHeight;
 
-    /// <summary>Whether every vertex lies beyond the same edge of the window, so no pixel is drawn.</summary>
-    static bool OffScreen(ReadOnlySpan<Vertex> v)
+    /// <summary>Whether every vertex lies beyond the same edge of the surface drawn on, so no pixel is drawn.</summary>
+    bool OffScreen(ReadOnlySpan<Vertex> v)
     {
         Vector2 min = v[0].Position, max = min;
         foreach (ref readonly var x in v)
@@ -118,7 +181,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             min = Vector2.Min(min, x.Position);
             max = Vector2.Max(max, x.Position);
         }
-        return max.X < 0 || max.Y < 0 || min.X > RL.GetScreenWidth() || min.Y > RL.GetScreenHeight();
+        return max.X < 0 || max.Y < 0 || min.X > surfaceWidth || min.Y > surfaceHeight;
     }
 
     /// <summary>Whether <paramref name="v"/> is two triangles making an axis-aligned rectangle, and its corners.</summary>
@@ -140,7 +203,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return MathF.Abs(area - 2 * (max.X - min.X) * (max.Y - min.Y)) < 1f;
     }
 
-    /// <summary>Share of the window from which an opaque picture is drawn without blending.</summary>
+    /// <summary>Share of the surface drawn on from which an opaque picture is drawn without blending.</summary>
     const float SolidFromArea = 0.1f;
 
     static float Area(ReadOnlySpan<Vertex> v) =>
@@ -185,7 +248,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         uint id = wt != null ? wt.Gpu.Id : Rlgl.GetTextureIdDefault();
         // Blending reads back every pixel it writes; a big opaque picture is drawn without it (small
         // ones stay in the batch: breaking it costs more than they would save).
-        bool solid = wt is { Opaque: true } && usable == 6 && AllOpaque(vertices[..6]) && Area(vertices[..6]) >= SolidFromArea * RL.GetScreenWidth() * RL.GetScreenHeight();
+        bool solid = wt is { Opaque: true } && usable == 6 && AllOpaque(vertices[..6]) && Area(vertices[..6]) >= SolidFromArea * surfaceWidth * surfaceHeight;
         DrawHeld(solid ? vertices[..6] : default);
         if (solid)
         {
@@ -235,19 +298,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (!holding) return;
         holding = false;
-        int height = RL.GetScreenHeight();
-        int rows = next.IsEmpty ? height : RowsAbove(next, RL.GetScreenWidth(), height);
+        int height = surfaceHeight;
+        int rows = next.IsEmpty ? height : RowsAbove(next, surfaceWidth, height);
         if (rows <= 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         bool cut = rows < height;
         if (cut)
         {
-            // The scissor counts framebuffer pixels from the bottom; one row more than needed is kept, the next picture covers it.
-            float scale = RL.GetRenderHeight() / (float)height;
-            int keep = Math.Min(RL.GetRenderHeight(), (int)MathF.Ceiling(rows * scale) + 1);
+            // The scissor counts the pixels of what is drawn into (the logical screen's picture, or
+            // the window's framebuffer) from the bottom; one row more than needed is kept, the next
+            // picture covers it.
+            int framebufferWidth = toTarget ? surfaceWidth : RL.GetRenderWidth(), framebufferHeight = toTarget ? surfaceHeight : RL.GetRenderHeight();
+            int keep = Math.Min(framebufferHeight, (int)MathF.Ceiling(rows * (framebufferHeight / (float)height)) + 1);
             Rlgl.EnableScissorTest();
-            Rlgl.Scissor(0, RL.GetRenderHeight() - keep, RL.GetRenderWidth(), keep);
+            Rlgl.Scissor(0, framebufferHeight - keep, framebufferWidth, keep);
         }
         Emit(heldTexture, held);
         Rlgl.DrawRenderBatchActive();
@@ -301,6 +366,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (!inFrame) return;
         ClearUnlessCovered(null, default);
         DrawHeld(default);
+        if (toTarget) Present();
         if (RetainLastFrame || screenshotAtEnd != null)
         {
             Rlgl.DrawRenderBatchActive();
@@ -368,6 +434,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (lastFrame is Image img) RL.UnloadImage(img);
         lastFrame = null;
+        ReleaseTarget();
         textures.Dispose();
         bold?.Dispose();
         regular?.Dispose();

@@ -32,6 +32,7 @@ public class FrameTests
         {
             readonly HeadlessRenderer inner = new();
             public Texture LoadTexture(string path) => ((IRenderer)inner).LoadTexture(path);
+            public void SetLogicalScreen(ScreenSize? logical) => inner.SetLogicalScreen(logical);
             public void BeginFrame(Color clear) { log.Add("draw"); ((IRenderer)inner).BeginFrame(clear); }
             public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex> vertices) => ((IRenderer)inner).DrawTriangles(texture, vertices);
             public void DrawText(string text, Vector2 position, float size, Color color) => ((IRenderer)inner).DrawText(text, position, size, color);

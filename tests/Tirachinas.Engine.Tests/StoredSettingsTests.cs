@@ -196,6 +196,32 @@ public class StoredSettingsTests
         Assert.Equal(1, StoredSettings.Parse(File.ReadAllBytes(s.SidePath)).Ints["Niveles5"]);
     }
 
+    /// <summary>Makes a named pipe at <paramref name="path"/> (on Linux; false elsewhere).</summary>
+    internal static bool MakePipe(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        using var p = System.Diagnostics.Process.Start("mkfifo", [path]);
+        p.WaitForExit();
+        return p.ExitCode == 0;
+    }
+
+    [Fact]
+    public async Task APipeUnderTheFileNameReadsAsEmptyWithoutBlockingAndTheNextSaveReplacesIt()
+    {
+        var dir = NewFolder();
+        Directory.CreateDirectory(dir);
+        string file = Path.Combine(dir, StoredSettings.FileName);
+        if (!MakePipe(file)) return;
+        var log = new Log { Echo = false };
+        // Opening a pipe with no writer blocks for ever: the guard only turns a hang into a failure.
+        var s = await Task.Run(() => new StoredSettings(dir, log)).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.False(s.Unreadable);
+        Assert.Equal(0, s.GetInt("Niveles2"));
+        s.SetInt("Niveles2", 1);
+        await Task.Run(s.Save).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(1, StoredSettings.Parse(File.ReadAllBytes(file)).Ints["Niveles2"]);
+    }
+
     [Fact]
     public void KeysWithLineBreaksAreRefused()
     {

@@ -33,9 +33,10 @@ public static class Coordinator
         return 0;
     }
 
-    static string Describe(LevelReport r) => r.Won
-        ? $"won in {r.Shots} shot{(r.Shots == 1 ? "" : "s")}, score {r.Score} ({r.Stars} star{(r.Stars == 1 ? "" : "s")}){(r.UsedCharges ? ", with charges" : "")}, {r.Evaluations} tries, {r.Seconds:F1} s"
-        : $"NOT WON: {r.Obstacle}, {r.Evaluations} tries, {r.Seconds:F1} s";
+    static string Describe(LevelReport r) => (r.Won
+        ? $"won in {r.Shots} shot{(r.Shots == 1 ? "" : "s")}, score {r.Score} ({r.Stars} star{(r.Stars == 1 ? "" : "s")}){(r.UsedCharges ? ", with charges" : "")}, {r.Evaluations} tries"
+        : $"NOT WON: {r.Obstacle}, {r.Evaluations} tries")
+        + (r.Careless is CarelessRecord c ? $"; careless: {c}" : "") + $", {r.Seconds:F1} s";
 
     static LevelReport RunWorker(int level, SolverOptions o)
     {
@@ -43,7 +44,7 @@ public static class Coordinator
         string host = Environment.ProcessPath ?? "dotnet";
         var psi = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false };
         if (!Path.GetFileNameWithoutExtension(host).Equals("Solver", StringComparison.OrdinalIgnoreCase)) psi.ArgumentList.Add(self);
-        foreach (var a in new[] { "--worker", level.ToString(), "--seed", o.Seed.ToString(), "--repo", o.Repo }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "--worker", level.ToString(), "--seed", o.Seed.ToString(), "--careless", o.CarelessGames.ToString(), "--repo", o.Repo }) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("cannot start a worker");
         var errors = p.StandardError.ReadToEndAsync();
         string output = p.StandardOutput.ReadToEnd();

@@ -13,19 +13,28 @@ namespace Tirachinas.Solver;
 public sealed class LevelSearch
 {
     /// <summary>Launch angles of the coarse sweep, in degrees (a pull straight down cannot launch, so nothing steeper than 65).</summary>
-    static readonly float[] CoarseAngles = [-5, 0, 5, 10, 15, 20, 25, 30, 35, 40, 45, 50, 55, 60, 65];
+    public static readonly float[] CoarseAngles = [-5, 0, 5, 10, 15, 20, 25, 30, 35, 40, 45, 50, 55, 60, 65];
+
+    /// <summary>Steps of the finer sweep around a coarse angle, in degrees.</summary>
+    public static readonly float[] FineSteps = [-2.5f, -1.25f, 1.25f, 2.5f];
+
+    /// <summary>The full pull of the coarse sweep, and the shorter pulls of the finer one.</summary>
+    public const float FullPull = 2.5f;
+    public static readonly float[] ShortPulls = [2.1f, 1.7f];
 
     /// <summary>When to set off a character's move, seconds after the release.</summary>
-    static readonly float[] Triggers = [0.45f, 0.7f, 0.95f, 1.2f, 1.5f, 1.9f];
+    public static readonly float[] Triggers = [0.45f, 0.7f, 0.95f, 1.2f, 1.5f, 1.9f];
 
     Replay setup;
     readonly string assets;
     readonly int[] slotTypes;
-    public List<int> WinningScores { get; } = new();
     public int FirstShotTries { get; private set; }
     public int FirstShotWins { get; private set; }
     public int Evaluations { get; private set; }
     public NivelesSo Level { get; }
+
+    /// <summary>The character type of each slot (0: no move).</summary>
+    public IReadOnlyList<int> SlotTypes => slotTypes;
 
     /// <summary>The charges a second pass may spend when the first finds no win: one bigger ball, one stronger pull.</summary>
     public static readonly int[] ChargesAllowed = [0, 1, 1, 0, 0];
@@ -57,7 +66,6 @@ public sealed class LevelSearch
         if (game.EnemiesLeft == 0 && game.Shots > 0) driver.Finish(3.0);
         bool won = game.Won;
         var outcome = game.Outcome();
-        if (won) WinningScores.Add(outcome.Score);
         var standing = game.Gestor.enemigos.Transform.Children.Select(c => new System.Numerics.Vector2(c.Position.X, c.Position.Y)).ToList();
         return new Attempt(shots, game.EnemiesLeft, game.Gestor.score, won, outcome, won ? recorder.ToReplay(setup, outcome) : null) { Standing = standing };
     }
@@ -121,16 +129,16 @@ public sealed class LevelSearch
             foreach (float angle in CoarseAngles)
             {
                 float? trigger = slotTypes[slot] > 0 ? 0.95f : null;
-                tries.Add(Evaluate([.. shots, new Shot(slot, angle, 2.5f, trigger, bigger, stronger)]));
-                if (slotTypes[slot] > 0) tries.Add(Evaluate([.. shots, new Shot(slot, angle, 2.5f, null, bigger, stronger)]));
+                tries.Add(Evaluate([.. shots, new Shot(slot, angle, FullPull, trigger, bigger, stronger)]));
+                if (slotTypes[slot] > 0) tries.Add(Evaluate([.. shots, new Shot(slot, angle, FullPull, null, bigger, stronger)]));
             }
         tries.Sort(Attempt.Compare);
         foreach (var t in tries.Take(3).ToList())
         {
             var s = t.Shots[^1];
-            foreach (float da in new[] { -2.5f, -1.25f, 1.25f, 2.5f })
+            foreach (float da in FineSteps)
                 tries.Add(Evaluate([.. shots, s with { Angle = s.Angle + da }]));
-            foreach (float pull in new[] { 2.1f, 1.7f })
+            foreach (float pull in ShortPulls)
                 tries.Add(Evaluate([.. shots, s with { Pull = pull }]));
             if (slotTypes[s.Slot] > 0)
                 foreach (float trig in Triggers)

@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Text;
+using Tirachinas.Content;
 
 namespace Tirachinas.Solver;
 
-/// <summary>docs/levels.md: how the solver's best play went on each level, and how easy the level is.</summary>
+/// <summary>docs/levels.md: how the solver's best play and the careless player went on each level, and how easy the level is.</summary>
 public static class LevelTable
 {
     const string RowStart = "| ", NotWonStart = "- level ";
@@ -44,12 +45,25 @@ public static class LevelTable
         s.AppendLine("slot 3 (a stronger pull), spent from the ability bar as a player would; such levels say \"charges\"");
         s.AppendLine("below. Block points do not count on a level's first attempt, so scores are the critters' points.");
         s.AppendLine();
+        s.AppendLine("Stars follow the balls used: each critter is worth 5000 plus its share of a base set by the balls");
+        s.AppendLine("left when it falls (47000 with three, 37000 with two, 27000 with one, 7000 with none, plus up to");
+        s.AppendLine("2999), and 3 stars take 50000, 2 take 40000; so a one-critter level won with the first ball gives 3");
+        s.AppendLine("stars, with the second 2, later 1, and the more critters, the more a late ball still pays.");
+        s.AppendLine();
+        s.AppendLine($"The careless player plays {o.CarelessGames} games of each level, each with a seed of its own drawn from the run's:");
+        s.AppendLine("every shot takes a character left at random and an angle, a pull and a moment for the move (or");
+        s.AppendLine("none) at random from the search's own grid, until the level is won or the balls are gone.");
+        s.AppendLine();
+        s.AppendLine("The stars over all the levels, map by map: the best play's count levels, the careless player's games.");
+        s.AppendLine();
+        foreach (var line in Summary(rows.Values.Select(ParseRow).OfType<RowFigures>())) s.AppendLine(line);
+        s.AppendLine();
         s.AppendLine("Columns: pieces (blocks, tanks and decorations) and critters laid out; whether the best play wins,");
         s.AppendLine("its shots, score and stars; the share of the first shots tried that win the level at once (how easy");
-        s.AppendLine("it is); the median winning play among all the plays tried that won (a weaker player), with its stars.");
+        s.AppendLine("it is); the careless player's games won, the stars of its wins and the median shots they took.");
         s.AppendLine();
-        s.AppendLine("| Level | Pieces | Critters | Won | Shots | Score | Stars | First shots that win | Median win (stars) | Best play |");
-        s.AppendLine("| ---: | ---: | ---: | :---: | ---: | ---: | ---: | ---: | ---: | --- |");
+        s.AppendLine("| Level | Pieces | Critters | Won | Shots | Score | Stars | First shots that win | Careless play | Best play |");
+        s.AppendLine("| ---: | ---: | ---: | :---: | ---: | ---: | ---: | ---: | --- | --- |");
         foreach (var row in rows.Values) s.AppendLine(row);
         s.AppendLine();
         int won = rows.Values.Count(r => r.Split('|')[4].Trim() == "yes");
@@ -70,9 +84,66 @@ public static class LevelTable
     {
         var c = CultureInfo.InvariantCulture;
         string share = r.FirstShotTries > 0 ? (100.0 * r.FirstShotWins / r.FirstShotTries).ToString("F0", c) + " %" : "—";
-        string median = r.WinningTries > 0 ? $"{r.MedianScore} ({r.MedianStars})" : "—";
+        string careless = r.Careless?.ToString() ?? "—";
         string won = r.Won ? "yes" : "no";
         string play = r.Play + (r.UsedCharges ? " (charges)" : "");
-        return $"| {r.Level} | {r.Pieces} | {r.Critters} | {won} | {r.Shots} | {r.Score} | {r.Stars} | {share} | {median} | {play} |";
+        return $"| {r.Level} | {r.Pieces} | {r.Critters} | {won} | {r.Shots} | {r.Score} | {r.Stars} | {share} | {careless} | {play} |";
+    }
+
+    /// <summary>What the summary needs of a row of the table.</summary>
+    public sealed record RowFigures(int Level, bool Won, int Stars, CarelessRecord? Careless);
+
+    /// <summary>Reads a row of the table back; null for any other line.</summary>
+    public static RowFigures? ParseRow(string line)
+    {
+        var cells = line.Split('|');
+        if (!line.StartsWith(RowStart, StringComparison.Ordinal) || cells.Length < 11) return null;
+        var c = CultureInfo.InvariantCulture;
+        if (!int.TryParse(cells[1].Trim(), c, out int level) || !int.TryParse(cells[7].Trim(), c, out int stars)) return null;
+        return new RowFigures(level, cells[4].Trim() == "yes", stars, CarelessRecord.Parse(cells[9]));
+    }
+
+    /// <summary>
+    /// The stars over all the levels, map by map: how many levels the best play takes with 3, 2 and 1
+    /// stars, and the careless player's levels won at least once, games won and the stars of its wins.
+    /// </summary>
+    public static List<string> Summary(IEnumerable<RowFigures> rows)
+    {
+        var all = rows.OrderBy(r => r.Level).ToList();
+        var groups = all.GroupBy(r => (r.Level - 1) / ValidadorDeContenido.NivelesPorMapa)
+            .Select(g => ($"Levels {g.Key * ValidadorDeContenido.NivelesPorMapa + 1}-{(g.Key + 1) * ValidadorDeContenido.NivelesPorMapa}", g.ToList()))
+            .ToList();
+        if (groups.Count != 1) groups.Add(("All", all));
+        var c = CultureInfo.InvariantCulture;
+        string Pc(int part, int whole) => CarelessRecord.Percent(part, whole).ToString("F0", c) + " %";
+        string Spread(int three, int two, int one)
+        {
+            int n = three + two + one;
+            if (n == 0) return "—";
+            string P(int k) => CarelessRecord.Percent(k, n).ToString("F0", c);
+            return $"{three}/{two}/{one} ({P(three)}/{P(two)}/{P(one)} %)";
+        }
+        string Of(int part, int whole) => whole > 0 ? $"{part} of {whole} ({Pc(part, whole)})" : "—";
+
+        var lines = new List<string>
+        {
+            "| Stars | " + string.Join(" | ", groups.Select(g => g.Item1)) + " |",
+            "| --- |" + string.Concat(groups.Select(_ => " ---: |")),
+        };
+        void Line(string name, Func<List<RowFigures>, string> cell) => lines.Add($"| {name} | " + string.Join(" | ", groups.Select(g => cell(g.Item2))) + " |");
+        Line("Best play: levels won with 3/2/1 stars", g => Spread(g.Count(r => r.Won && r.Stars == 3), g.Count(r => r.Won && r.Stars == 2), g.Count(r => r.Won && r.Stars == 1)));
+        Line("Best play: levels not won", g => g.Count(r => !r.Won).ToString(c));
+        Line("Careless: levels won at least once", g =>
+        {
+            var played = g.Where(r => r.Careless is { Games: > 0 }).ToList();
+            return Of(played.Count(r => r.Careless!.Wins > 0), played.Count);
+        });
+        Line("Careless: games won", g =>
+        {
+            int games = g.Sum(r => r.Careless?.Games ?? 0), wins = g.Sum(r => r.Careless?.Wins ?? 0);
+            return Of(wins, games);
+        });
+        Line("Careless: games won with 3/2/1 stars", g => Spread(g.Sum(r => r.Careless?.ThreeStars ?? 0), g.Sum(r => r.Careless?.TwoStars ?? 0), g.Sum(r => r.Careless?.OneStar ?? 0)));
+        return lines;
     }
 }

@@ -5,10 +5,11 @@ using Tirachinas.Replays;
 using Tirachinas.Solver;
 
 // The solver: plays every level headless through the real game scene and keeps the best play of
-// each as a replay under assets/solutions, with a table in docs/levels.md. Each level runs in a
-// process of its own (the game's singletons are process-wide), several at once.
+// each as a replay under assets/solutions, with a table in docs/levels.md that also shows how a
+// careless player does. Each level runs in a process of its own (the game's singletons are
+// process-wide), several at once.
 //
-//   dotnet run -c Release --project tools/Solver -- [--levels 1-84] [--jobs 8] [--seed 12122]
+//   dotnet run -c Release --project tools/Solver -- [--levels 1-84] [--jobs 8] [--seed 12122] [--careless 24]
 
 try
 {
@@ -28,16 +29,18 @@ namespace Tirachinas.Solver
     public sealed record SolverOptions
     {
         public const string Usage = """
-            Usage: Solver [--levels A-B|N,M,...] [--jobs N] [--seed N] [--repo DIR]
+            Usage: Solver [--levels A-B|N,M,...] [--jobs N] [--seed N] [--careless N] [--repo DIR]
               --levels  levels to solve (default: all)
               --jobs    levels solved at once, each in its own process (default: the core count, at most 8)
               --seed    seed of every run (default 12122)
+              --careless  games of the careless player on each level (default 24; 0: none)
               --repo    the repository (default: the first folder up holding Tirachinas.slnx)
             """;
 
         public List<int>? Levels { get; init; }
         public int Jobs { get; init; } = Math.Min(8, Environment.ProcessorCount);
         public int Seed { get; init; } = 12122;
+        public int CarelessGames { get; init; } = CarelessPlay.DefaultGames;
         public string Repo { get; init; } = FindRepo();
         public int? Worker { get; init; }
 
@@ -55,6 +58,7 @@ namespace Tirachinas.Solver
                     "--levels" => o with { Levels = ParseLevels(Value()) },
                     "--jobs" => o with { Jobs = Math.Max(1, int.Parse(Value(), CultureInfo.InvariantCulture)) },
                     "--seed" => o with { Seed = int.Parse(Value(), CultureInfo.InvariantCulture) },
+                    "--careless" => o with { CarelessGames = Math.Max(0, int.Parse(Value(), CultureInfo.InvariantCulture)) },
                     "--repo" => o with { Repo = Path.GetFullPath(Value()) },
                     "--worker" => o with { Worker = int.Parse(Value(), CultureInfo.InvariantCulture) },
                     _ => throw new ArgumentException($"unknown option '{args[i]}'"),
@@ -97,9 +101,7 @@ namespace Tirachinas.Solver
         public int Stars { get; init; }
         public int FirstShotTries { get; init; }
         public int FirstShotWins { get; init; }
-        public int WinningTries { get; init; }
-        public int MedianScore { get; init; }
-        public int MedianStars { get; init; }
+        public CarelessRecord? Careless { get; init; }
         public bool UsedCharges { get; init; }
         public int Evaluations { get; init; }
         public double Seconds { get; init; }
@@ -128,12 +130,8 @@ namespace Tirachinas.Solver
                 Stars = Tirachinas.Play.CanvasGameManager.Calificar(best.Score).estrellas,
                 FirstShotTries = search.FirstShotTries,
                 FirstShotWins = search.FirstShotWins,
-                WinningTries = search.WinningScores.Count,
-                MedianScore = Median(search.WinningScores),
-                MedianStars = search.WinningScores.Count > 0 ? Tirachinas.Play.CanvasGameManager.Calificar(Median(search.WinningScores)).estrellas : 0,
                 UsedCharges = best.Shots.Any(s => s.Bigger || s.Stronger),
                 Evaluations = search.Evaluations,
-                Seconds = clock.Elapsed.TotalSeconds,
                 Play = string.Join("; ", best.Shots),
                 Obstacle = best.Won ? null : $"after {search.Evaluations} tries the best play still leaves {best.EnemiesLeft} of {lvl.posicionesEnemigos.Count} critters standing (its later shots change nothing), at "
                     + string.Join(", ", best.Standing.Select(p => $"({p.X.ToString("0.#", CultureInfo.InvariantCulture)}, {p.Y.ToString("0.#", CultureInfo.InvariantCulture)})")),
@@ -148,15 +146,11 @@ namespace Tirachinas.Solver
                 File.WriteAllText(file, ReplayFile.Write(r));
             }
             else if (File.Exists(file)) File.Delete(file);
+            // After the best play is settled and written, so the careless games cannot touch it.
+            if (o.CarelessGames > 0) report = report with { Careless = CarelessPlay.Play(level, o.Seed, o.Assets, search.SlotTypes, o.CarelessGames) };
+            report = report with { Seconds = clock.Elapsed.TotalSeconds };
             Console.WriteLine(JsonSerializer.Serialize(report));
             return 0;
-        }
-
-        static int Median(List<int> values)
-        {
-            if (values.Count == 0) return 0;
-            var s = values.Order().ToList();
-            return s[(s.Count - 1) / 2];
         }
     }
 }

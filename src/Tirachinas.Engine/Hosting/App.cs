@@ -75,9 +75,29 @@ public sealed class App : IDisposable
     internal RenderSystem Render { get; }
     internal UiSystem Ui { get; }
 
-    /// <summary>Size of the backend's drawing area in pixels, read each call.</summary>
-    public int ScreenWidth => Backend.ScreenWidth;
-    public int ScreenHeight => Backend.ScreenHeight;
+    /// <summary>Size of the screen the game runs at, in pixels, read each call: the <see cref="LogicalScreen"/> when set, else the backend's drawing area.</summary>
+    public int ScreenWidth => logicalScreen?.Width ?? Backend.ScreenWidth;
+    public int ScreenHeight => logicalScreen?.Height ?? Backend.ScreenHeight;
+
+    ScreenSize? logicalScreen;
+
+    /// <summary>
+    /// A screen size the game runs at whatever the window's (a replay runs at the one it was
+    /// recorded at, so its pointer lands where it did). While set, scenes, cameras and canvases see
+    /// this size, the backend draws at it and shows it letterboxed, and the pointer and touches
+    /// are mapped from the window into it each frame, before <see cref="InputTap"/> sees them.
+    /// Null: the backend's own size. A scene built before the change keeps the layout it chose.
+    /// </summary>
+    public ScreenSize? LogicalScreen
+    {
+        get => logicalScreen;
+        set
+        {
+            if (value is { Width: <= 0 } or { Height: <= 0 }) throw new ArgumentOutOfRangeException(nameof(value), value, "A logical screen needs a width and a height.");
+            logicalScreen = value;
+            Backend.Renderer.SetLogicalScreen(value);
+        }
+    }
 
     int targetFrameRate = 60;
     bool vsync = true;
@@ -291,6 +311,7 @@ public sealed class App : IDisposable
         Time.BeginFrame(realSeconds);
         Dispatcher.Drain();
         Backend.PollInput(inputFrame);
+        if (logicalScreen is ScreenSize logical) ToLogicalScreen(inputFrame, logical);
         InputTap?.Invoke(inputFrame);
         Input.BeginFrame(inputFrame);
 
@@ -324,6 +345,21 @@ public sealed class App : IDisposable
         }
         Registry.Compact();
         Settings.Save();
+    }
+
+    /// <summary>The backend's pointer and touches, in its own pixels, moved into the logical screen the way the backend shows it.</summary>
+    void ToLogicalScreen(InputFrame frame, ScreenSize logical)
+    {
+        int height = Backend.ScreenHeight;
+        var box = Letterbox.Fit(new ScreenSize(Backend.ScreenWidth, height), logical);
+        if (box.IsIdentity) return;
+        frame.MousePosition = box.PointerToLogical(frame.MousePosition, height);
+        var touches = frame.Touches;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            var t = touches[i];
+            touches[i] = t with { Position = box.PointerToLogical(t.Position, height), DeltaPosition = box.ScaleToLogical(t.DeltaPosition) };
+        }
     }
 
     /// <summary>Runs frames until the app quits or the window closes.</summary>

@@ -29,6 +29,11 @@ public sealed class HeadlessRenderer : IRenderer
 
     public int FramesDrawn { get; private set; }
 
+    /// <summary>The size frames are drawn at when the app asks for one (recorded only: draw calls are in its pixels).</summary>
+    public ScreenSize? LogicalScreen { get; private set; }
+
+    public void SetLogicalScreen(ScreenSize? logical) => LogicalScreen = logical;
+
     public Texture LoadTexture(string path)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"Missing image file '{path}'.", path);

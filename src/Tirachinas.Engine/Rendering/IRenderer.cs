@@ -26,6 +26,14 @@ public interface IRenderer
     /// <summary>Loads a texture from an image file; throws <see cref="FileNotFoundException"/> when it is missing.</summary>
     Texture LoadTexture(string path);
 
+    /// <summary>
+    /// From the next frame on, draws at <paramref name="logical"/>'s size instead of the window's:
+    /// the frame goes to a picture of that size, shown in the window as <see cref="Letterbox.Fit"/>
+    /// places it, with dark bars around. Null: frames are drawn at the window's own size again.
+    /// Drawing coordinates are the logical screen's meanwhile.
+    /// </summary>
+    void SetLogicalScreen(ScreenSize? logical);
+
     void BeginFrame(Color clear);
 
     /// <summary>Draws a list of triangles (three vertices each), textured or, with a null texture, solid.</summary>

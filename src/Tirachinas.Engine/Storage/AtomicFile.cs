@@ -17,6 +17,13 @@ public static class AtomicFile
     public const string BackupSuffix = ".bak";
 
     /// <summary>
+    /// Reads a data file whole. A path whose size is 0 reads as empty without being opened: an empty
+    /// file holds nothing anyway, and a pipe or a device left under the file's name (which also
+    /// report 0) would otherwise block the reader or feed it without end.
+    /// </summary>
+    public static byte[] ReadAllBytes(string path) => new FileInfo(path) is { Exists: true, Length: 0 } ? [] : File.ReadAllBytes(path);
+
+    /// <summary>
     /// Replaces <paramref name="path"/> with <paramref name="bytes"/>, creating its folder if needed.
     /// Throws the I/O error when the file cannot be written; the old file is then untouched and the
     /// temporary file removed.
@@ -66,7 +73,7 @@ public static class AtomicFile
         byte[]? old = null;
         if (File.Exists(path))
         {
-            try { old = (read ?? File.ReadAllBytes)(path); }
+            try { old = (read ?? ReadAllBytes)(path); }
             catch (FileNotFoundException) { old = null; }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -40,11 +40,11 @@ public sealed class StoredSettings
     /// <summary>Reads the settings file of <paramref name="dataDirectory"/>, if there is one; problems go to <paramref name="log"/>.</summary>
     public StoredSettings(string dataDirectory, Log log) : this(dataDirectory, log, null) { }
 
-    /// <param name="readFile">How files are read (tests make it fail); null: <see cref="File.ReadAllBytes(string)"/>.</param>
+    /// <param name="readFile">How files are read (tests make it fail); null: <see cref="AtomicFile.ReadAllBytes(string)"/>.</param>
     public StoredSettings(string dataDirectory, Log log, Func<string, byte[]>? readFile)
     {
         this.log = log;
-        read = readFile ?? File.ReadAllBytes;
+        read = readFile ?? AtomicFile.ReadAllBytes;
         FilePath = Path.Combine(dataDirectory, FileName);
         Load();
     }

@@ -172,21 +172,12 @@ public static class GameHost
     /// <summary>--replay: the file's level from a fresh start, its input in place of the player's, at its frame time; prints the outcome.</summary>
     static int PlayReplay(string path, CommandLineOptions options, TextWriter stdout)
     {
-        bool headless = options.Headless;
         var replay = ReplayFile.Load(path);
         ReplayOutcome outcome;
         try
         {
-            if (headless) outcome = ReplayRunner.Run(replay);
-            else
-            {
-                using var run = LevelRun.Start(replay, window: OpenWindow(options));
-                var player = new ReplayPlayer(replay) { Screen = () => new System.Numerics.Vector2(run.App.ScreenWidth, run.App.ScreenHeight) };
-                run.Tap = player.Play;
-                int grace = (int)Math.Ceiling(ReplayRunner.GraceSeconds / replay.FrameSeconds);
-                while (!run.Backend.CloseRequested && (!player.Done || !run.Won && !run.Lost && grace-- > 0)) run.Step();
-                outcome = run.Outcome();
-            }
+            // In a window the replay runs at its recorded screen, letterboxed in the window's.
+            outcome = ReplayRunner.Run(replay, backend: options.Headless ? null : OpenWindow(options));
         }
         catch (InvalidDataException e)
         {

@@ -31,7 +31,7 @@ public static class WindowSettings
             {
                 var info = new FileInfo(path);
                 if (!info.Exists || info.Length > StoredSettings.MaxFileBytes) continue;
-                return StoredSettings.Parse(File.ReadAllBytes(path)).Ints;
+                return StoredSettings.Parse(AtomicFile.ReadAllBytes(path)).Ints;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }

@@ -59,12 +59,20 @@ public partial class CanvasGameManager
     void Puntuacion()
     {
         coinsTextWinner.Value = Ads.coins.ToString();
+        textoRecord.Value = TextoRecord(App.Settings.GetInt(ClavesGuardadas.Record(audiosUIyEfectos, LevelManager.nivel)), score);
         var (estrellasGanadas, coinsGanados) = Calificar(score);
         AnimacionEstrella(estrellasGanadas);
         AnimacionesCoins(coinsGanados);
         Routines.Run(Botones());
         GuardadoStart();
     }
+
+    /// <summary>The win screen's line about the level's best score, read before this win is stored.</summary>
+    public Text textoRecord = null!;
+
+    /// <summary>"¡Nuevo récord!" when the score beats an earlier best, the best otherwise; nothing on a first win.</summary>
+    public static string TextoRecord(int anterior, int score) =>
+        anterior <= 0 ? "" : score > anterior ? "¡Nuevo récord!" : $"Récord: {anterior}";
 
     void AnimacionEstrella(int numero)
     {

@@ -10,10 +10,12 @@ namespace Tirachinas.Play;
 /// <summary>
 /// Plays a level's shipped solution in a fresh game scene, the way a replay plays, with the
 /// player's controls off: the solution's input takes the place of the player's, at its own frame
-/// time, on the solution's coins and charges, with nothing saved. Esc or the stop button end it
-/// early; otherwise it ends a moment after the level is decided. Then the level starts again for
-/// the player, with their own progress, as a restart would leave it. Nothing is credited: the
-/// solution never reaches the win screen, where records, coins and unlocks are given.
+/// time and screen size (letterboxed in the window, so the recorded pointer finds the same ball and
+/// buttons whatever the window's shape), on the solution's coins and charges, with nothing saved.
+/// Esc or the stop button end it early; otherwise it ends a moment after the level is decided. Then
+/// the level starts again for the player, at the window's own size, with their own progress, as a
+/// restart would leave it. Nothing is credited: the solution never reaches the win screen, where
+/// records, coins and unlocks are given.
 /// </summary>
 public sealed class VisorDeSolucion : Component
 {
@@ -31,6 +33,7 @@ public sealed class VisorDeSolucion : Component
     // What ran before the watch (a recording, say): it keeps seeing each frame and is put back after.
     Action<InputFrame>? tapAnterior;
     double? frameAnterior;
+    ScreenSize? pantallaAnterior;
 
     /// <summary>Whether a solution is playing now (tests and the host read it).</summary>
     public bool Viendo => !terminado;
@@ -55,19 +58,22 @@ public sealed class VisorDeSolucion : Component
         Ads.sinGuardar = true;
         Ads.coins = r.Coins;
         for (int i = 0; i < Ads.cantidad.Length; i++) Ads.cantidad[i] = i < r.Charges.Count ? r.Charges[i] : 0;
-        reproductor = new ReplayPlayer(r) { Screen = () => new Vector2(App.ScreenWidth, App.ScreenHeight) };
+        reproductor = new ReplayPlayer(r);
         gracia = (int)Math.Ceiling(ReplayRunner.GraceSeconds / r.FrameSeconds);
         escenaAnterior = App.ActiveScene;
         Time.TimeScale = 1f;
         tapAnterior = App.InputTap;
         frameAnterior = App.FixedFrameSeconds;
         App.FixedFrameSeconds = r.FrameSeconds;
+        // Set before the scene is built: its layout and camera take the recording's screen.
+        pantallaAnterior = App.LogicalScreen;
+        App.LogicalScreen = r.Screen;
         App.InputTap = Tap;
         LevelManager.nivel = r.Level;
         App.LoadScene(EscenaJuego.Nombre);
     }
 
-    /// <summary>Each frame: the player's Esc and stop button are read, then the solution's input replaces theirs.</summary>
+    /// <summary>Each frame: the player's Esc and stop button are read (the pointer already in the recording's screen), then the solution's input replaces theirs.</summary>
     void Tap(InputFrame frame)
     {
         // The player's own keys and pointer, before anything else rewrites the frame.
@@ -122,6 +128,7 @@ public sealed class VisorDeSolucion : Component
         terminado = true;
         App.InputTap = tapAnterior;
         App.FixedFrameSeconds = frameAnterior;
+        App.LogicalScreen = pantallaAnterior;
         Ads.coins = coinsDelJugador;
         cargasDelJugador.CopyTo(Ads.cantidad, 0);
         Ads.sinGuardar = false;

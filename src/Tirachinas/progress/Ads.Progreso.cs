@@ -287,6 +287,8 @@ public partial class Ads
     static byte[] Leer(string ruta)
     {
         if (lector != null) return lector(ruta);
+        // Not opened when it reports no size: a pipe left under the save's name would block here.
+        if (new FileInfo(ruta) is { Exists: true, Length: 0 }) return [];
         using var archivo = new FileStream(ruta, FileMode.Open, FileAccess.Read, FileShare.Read);
         var bytes = new byte[(int)Math.Min(archivo.Length, FormatoGuardado.TamanoMaximo + 1)];
         archivo.ReadExactly(bytes);

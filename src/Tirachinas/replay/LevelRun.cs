@@ -10,8 +10,9 @@ namespace Tirachinas.Replays;
 
 /// <summary>
 /// One level of the real game, started the way a replay starts: a fresh app (headless at the
-/// replay's screen size unless a window is given) at the replay's frame time, a scratch data folder
-/// of its own, the replay's coins and charges, the game scene at its level. Every frame's input goes
+/// replay's screen size unless another backend is given) at the replay's frame time and at its
+/// screen size whatever the backend's (the app's logical screen), a scratch data folder of its own,
+/// the replay's coins and charges, the game scene at its level. Every frame's input goes
 /// through <see cref="Tap"/> (a recorder, a player). The game's singletons are process-wide, so one
 /// process runs one level at a time.
 /// </summary>
@@ -32,7 +33,7 @@ public sealed class LevelRun : IDisposable
     public App App { get; }
     public IBackend Backend { get; }
 
-    /// <summary>The headless backend's scripted input (a run on a window has none).</summary>
+    /// <summary>The headless backend's scripted input (a run on a window has none), in the backend's pixels.</summary>
     public HeadlessBackend Scripted => Backend as HeadlessBackend ?? throw new InvalidOperationException("This run plays in a window; it takes no scripted input.");
 
     /// <summary>Sees (or rewrites) each frame's input; the first frame's call comes after the seed is set.</summary>
@@ -44,19 +45,23 @@ public sealed class LevelRun : IDisposable
     /// <summary>
     /// Boots the game on <paramref name="setup"/>'s level, seed, screen, frame time and progress.
     /// <paramref name="assetRoot"/>: the folder of the game's content (default: next to the program);
-    /// <paramref name="window"/>: a backend to play on instead of a headless one (the run disposes of it).
-    /// A level the game does not have stops with an <see cref="InvalidDataException"/>.
+    /// <paramref name="backend"/>: one to play on instead of a headless one at the replay's size (the
+    /// run disposes of a window, not of a headless backend). A level the game does not have stops
+    /// with an <see cref="InvalidDataException"/>.
     /// </summary>
-    public static LevelRun Start(Replay setup, string? assetRoot = null, IBackend? window = null)
+    public static LevelRun Start(Replay setup, string? assetRoot = null, IBackend? backend = null)
     {
         ResetProcessState(setup);
-        IBackend backend = window ?? new HeadlessBackend(setup.ScreenWidth, setup.ScreenHeight, setup.FrameSeconds);
+        backend ??= new HeadlessBackend(setup.ScreenWidth, setup.ScreenHeight, setup.FrameSeconds);
         string data = Path.Combine(Path.GetTempPath(), "tirachinas-replay", Guid.NewGuid().ToString("N"));
         var app = new App(backend, new AppOptions { DataDirectory = data, AssetRoot = assetRoot, Seed = setup.Seed, EchoLog = false });
         var game = new LevelRun(app, backend, data, setup.Seed);
         try
         {
             app.FixedFrameSeconds = setup.FrameSeconds;
+            // The camera's view and the UI's anchors follow the screen: at the recorded one, the
+            // recorded pointer falls on the same ball and buttons.
+            app.LogicalScreen = setup.Screen;
             app.InputTap = game.OnInput;
             Escenas.Registrar(app);
             Escenas.IniciarEnNivel(app, setup.Level);
@@ -116,11 +121,11 @@ public sealed class LevelRun : IDisposable
 
     public ReplayOutcome Outcome() => LevelState.Outcome(Gestor, frame);
 
-    /// <summary>Screen pixels of a world point through the game camera.</summary>
+    /// <summary>Logical screen pixels of a world point through the game camera.</summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Goes through the running game's camera, so it is asked of the game.")]
     public Vector2 ScreenOf(Vector2 world) => Camara.camara.mainCamera.WorldToScreenPoint(new Vector3(world, 0f));
 
-    /// <summary>Screen pixels of the centre of a screen-space UI rectangle.</summary>
+    /// <summary>Logical screen pixels of the centre of a screen-space UI rectangle.</summary>
     public static Vector2 ScreenOf(RectTransform rect)
     {
         Span<Vector2> corners = stackalloc Vector2[4];

@@ -19,6 +19,8 @@ public sealed record Replay
     public double FrameSeconds { get; init; } = 1.0 / 60.0;
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
+    /// <summary>The logical screen the attempt was played at, and is replayed at.</summary>
+    public Engine.ScreenSize Screen => new(ScreenWidth, ScreenHeight);
     /// <summary>The player's coin balance when the level started.</summary>
     public int Coins { get; init; }
     /// <summary>Charges of ability slots 1 to 5 when the level started.</summary>

@@ -1,22 +1,19 @@
-using System.Numerics;
 using Tirachinas.Engine;
 
 namespace Tirachinas.Replays;
 
 /// <summary>
 /// Feeds a replay's input to the game in place of the backend's: install <see cref="Play"/> as the
-/// app's input tap and step the app at the replay's frame time. Past the recorded frames the last
-/// input holds. On a screen of another size than the recording's, pointer and touch positions are
-/// scaled to it (the same picture, though no longer bit for bit).
+/// app's input tap and step the app at the replay's frame time, with the app's logical screen at
+/// the recording's size (as <see cref="LevelRun"/> and the solution viewer set it), so the
+/// recorded pointer lands where it did whatever the window. Past the recorded frames the last
+/// input holds.
 /// </summary>
 public sealed class ReplayPlayer
 {
     readonly Replay replay;
     readonly object?[] values;
     int next;
-
-    /// <summary>Size of the screen played on, read each frame; null: the recording's own.</summary>
-    public Func<Vector2>? Screen { get; init; }
 
     public ReplayPlayer(Replay replay)
     {
@@ -44,19 +41,7 @@ public sealed class ReplayPlayer
             next++;
         }
         for (int i = 0; i < values.Length; i++) InputCodec.Fields[i].Set(frame, values[i]);
-        if (Screen?.Invoke() is Vector2 size && size != new Vector2(replay.ScreenWidth, replay.ScreenHeight)) Rescale(frame, size);
         Frame++;
-    }
-
-    void Rescale(InputFrame frame, Vector2 size)
-    {
-        var k = size / new Vector2(replay.ScreenWidth, replay.ScreenHeight);
-        frame.MousePosition *= k;
-        for (int i = 0; i < frame.Touches.Count; i++)
-        {
-            var t = frame.Touches[i];
-            frame.Touches[i] = t with { Position = t.Position * k, DeltaPosition = t.DeltaPosition * k };
-        }
     }
 
     static int IndexOf(InputCodec.Field field)

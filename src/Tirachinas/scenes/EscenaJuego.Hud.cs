@@ -174,12 +174,12 @@ public static partial class EscenaJuego
     /// </summary>
     const float LadoCarta = 150f, PrimeraCarta = 95f, PasoCartas = 168f;
 
-    /// <summary>"Elige un personaje" over the cards, with their pulse, while the level waits for the first choice.</summary>
+    /// <summary>"Elige un personaje" beside the cards (over them it would cover the slingshot), with their pulse, while the level waits for the first choice.</summary>
     static void Invitacion(RectTransform panel, RectTransform[] cartas)
     {
         var guia = panel.SceneObject.AddComponent<GuiaPersonajes>();
         guia.cartas = cartas;
-        var etiqueta = Etiqueta(panel.SceneObject, "EligeUnPersonaje", Ancla.Izquierda, new Posicion(20f, 132f), new Tamano(760f, 60f),
+        var etiqueta = Etiqueta(panel.SceneObject, "EligeUnPersonaje", Ancla.Izquierda, new Posicion(PrimeraCarta + 3 * PasoCartas + LadoCarta / 2 + 40f, 0f), new Tamano(760f, 60f),
             Blanco(46f, TextAlignment.Left) with { Contorno = new Contorno(ColorContorno, 4f) }, "Elige un personaje", Pivote.Izquierda);
         etiqueta.SceneObject.SetActive(false);
         guia.etiqueta = etiqueta.SceneObject;

@@ -50,6 +50,8 @@ public static partial class EscenaJuego
         gm.coinsTextWinner = Etiqueta(monedas.SceneObject, "CoinsTextWinner", Ancla.Centro, new Posicion(52f, -16f), new Tamano(200f, 80f),
             Blanco(60f, TextAlignment.Left), "0", Pivote.Izquierda);
         LugaresDeMonedas(monedas.SceneObject, gm);
+        // The level's best before this win, or news of a new one, between the coins' places and the counter.
+        gm.textoRecord = Etiqueta(panel.SceneObject, "Record", Ancla.Centro, new Posicion(0f, -165f), new Tamano(600f, 56f), EnPanel(46f), "");
         for (int i = 0; i < 6; i++)
         {
             var moneda = Rect(monedas.SceneObject, $"Moneda{i}", Ancla.Centro, Posicion.Cero, Tamano.Cuadrado(70f));

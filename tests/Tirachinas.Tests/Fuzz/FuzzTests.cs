@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using System.Text.Json.Serialization.Metadata;
 using CsCheck;
@@ -5,6 +6,7 @@ using Tirachinas.Content;
 using Tirachinas.Content.Json;
 using Tirachinas.Engine;
 using Tirachinas.Progress;
+using Tirachinas.Replays;
 using Tirachinas.Tests.Content;
 using ArchivosDeContenido = Tirachinas.Content.ArchivosDeContenido;
 
@@ -136,6 +138,40 @@ public sealed class FuzzTests
         public ObjectTemplate Template(string name) => new(name, _ => throw new InvalidOperationException("no objects are built here"));
     }
 
-    // Replays: add a target here (the reader's bytes through Fuzzing.Mutaciones of a recorded
-    // replay) once the game reads replay files.
+    // A shipped solution (pointer, buttons, keys), and a short recording of the other inputs: touches, text, the pad, the wheel.
+    static readonly byte[] Solucion = File.ReadAllBytes(SolutionFiles.PathFor(ContenidoDePrueba.Assets, 5));
+    static readonly byte[] Grabacion = Encoding.UTF8.GetBytes(ReplayFile.Write(GrabacionCorta()));
+
+    static Replay GrabacionCorta()
+    {
+        var grabador = new ReplayRecorder();
+        var f = new InputFrame { MousePosition = new Vector2(12.5f, 1f / 3f), MouseButtons = 1, Wheel = -0.75f };
+        f.Touches.Add(new Touch(3, new Vector2(40f, 50f), new Vector2(-1f, 2f), TouchPhase.Moved));
+        f.Typed.AddRange("ñ");
+        f.KeysHeld.Add(Key.Space);
+        f.Gamepad = new GamepadState { Connected = true, Buttons = 5, LeftX = -0.5f };
+        grabador.Record(f);
+        grabador.Record(new InputFrame());
+        return grabador.ToReplay(new Replay { Level = 2, Seed = 7 }, new ReplayOutcome(ReplayResult.Lost, 1200, 1, 2, 2));
+    }
+
+    // Text of no replay at all, in the characters JSON is made of.
+    static readonly Gen<byte[]> TextoJson = Gen.Char["{}[]\":,.-+eE0123456789 \nabcdefghijklmnopqrstuvwxyzñ"].Array[0, 300]
+        .Select(c => Encoding.UTF8.GetBytes(new string(c)));
+
+    [Fact]
+    public void The_replay_reader_reads_or_refuses_every_input_and_what_it_reads_plays_and_writes_back_the_same()
+    {
+        var entradas = Gen.Frequency((3, Fuzzing.MutacionesJson(Solucion)), (3, Fuzzing.MutacionesJson(Grabacion)), (1, TextoJson));
+        Fuzzing.Correr(entradas, bytes =>
+        {
+            Replay leida;
+            try { leida = ReplayFile.Parse(Encoding.UTF8.GetString(bytes)); }
+            catch (ReplayFormatException) { return; }
+            // A replay read is one the game can start: its screen is a logical screen the app takes.
+            Letterbox.Fit(new ScreenSize(1024, 768), leida.Screen);
+            string escrita = ReplayFile.Write(leida);
+            Assert.Equal(escrita, ReplayFile.Write(ReplayFile.Parse(escrita)));
+        }, Encoding.UTF8.GetString);
+    }
 }

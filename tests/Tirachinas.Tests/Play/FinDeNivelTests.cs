@@ -50,6 +50,7 @@ public sealed class FinDeNivelTests
         Assert.Equal(10 + monedas, Ads.coins); // credited and saved as the screen opens
         Assert.Equal(score, juego.App.Settings.GetInt(ClavesGuardadas.Record(claves, 1)));
         Assert.Equal(1, juego.App.Settings.GetInt(ClavesGuardadas.Desbloqueo(claves, 2)));
+        Assert.Equal("¡Nuevo récord!", gm.textoRecord.Value); // it beat the stored 1000
 
         juego.Seconds(1.05);
         Assert.Equal((10 + monedas).ToString(), gm.coinsTextWinner.Value);
@@ -83,6 +84,7 @@ public sealed class FinDeNivelTests
         juego.Click(gm.botonActivables[2]);
         juego.Seconds(2);
         Assert.Equal(Tirachinas.Play.CanvasGameManager.Calificar(gm.score).coins, Ads.coins);
+        Assert.Equal("", gm.textoRecord.Value); // a first win has no earlier best to speak of
         Assert.False(gm.perdiste.ActiveSelf);
     }
 
@@ -107,6 +109,7 @@ public sealed class FinDeNivelTests
         Assert.Equal(estrellas, gm.start.Count(s => s.Transform.LocalScale.X > 0.99f));
         Assert.Equal(monedas, gm.animacionesCoins.Count(c => c.Transform.LocalScale.X < 0.01f));
         Assert.Equal(Math.Max(score, 45000), juego.App.Settings.GetInt(record));
+        Assert.Equal(score > 45000 ? "¡Nuevo récord!" : "Récord: 45000", gm.textoRecord.Value);
         // The coins not earned show as empty places where they waited; the earned ones' places stay bare.
         for (int i = 0; i < 6; i++)
         {

@@ -32,6 +32,18 @@ public sealed class GuiaTests
         juego.Seconds(2.3);
         Assert.True(guia.etiqueta.ActiveInHierarchy);
         Assert.Equal("Elige un personaje", guia.etiqueta.GetComponent<Text>()!.Value);
+        // The invitation sits beside the cards, clear of them and of the slingshot's posts.
+        Span<Vector2> esquinas = stackalloc Vector2[4];
+        guia.etiqueta.GetComponent<RectTransform>()!.GetScreenCorners(esquinas);
+        float izquierdaEtiqueta = MathF.Min(esquinas[0].X, esquinas[2].X), arribaEtiqueta = MathF.Min(esquinas[0].Y, esquinas[2].Y);
+        foreach (var carta in juego.Gestor.botonesPersonajes)
+        {
+            carta.GetComponent<RectTransform>()!.GetScreenCorners(esquinas);
+            Assert.True(MathF.Max(esquinas[0].X, esquinas[2].X) < izquierdaEtiqueta, "the invitation covers a card");
+        }
+        var honda = juego.Gestor.honda.Transform.Position;
+        var poste = juego.Pantalla(new Vector2(honda.X, honda.Y + 1f));
+        Assert.True(poste.Y < arribaEtiqueta || poste.X < izquierdaEtiqueta, $"the invitation covers the slingshot at {poste}");
         var escalas = new List<float>();
         for (int i = 0; i < 40; i++)
         {

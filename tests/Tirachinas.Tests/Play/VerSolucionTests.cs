@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tirachinas.Engine;
 using Tirachinas.Play;
 using Tirachinas.Progress;
@@ -9,10 +10,12 @@ namespace Tirachinas.Tests.Play;
 [Collection("Estado global")]
 public class VerSolucionTests
 {
-    /// <summary>Level 1 with coins and charges of the player's own, lost <paramref name="derrotas"/> times in a row (restarting in between).</summary>
-    static JuegoDePrueba Perdido(int derrotas)
+    /// <summary>Level 1 on a screen of <paramref name="ancho"/> x <paramref name="alto"/>, with coins and charges of the player's own, lost <paramref name="derrotas"/> times in a row (restarting in between).</summary>
+    static JuegoDePrueba Perdido(int derrotas, int ancho = 1920, int alto = 1080)
     {
         var juego = JuegoDePrueba.Iniciar(nivel: 1);
+        juego.Backend.ScreenWidth = ancho;
+        juego.Backend.ScreenHeight = alto;
         juego.Frames(1);
         Ads.coins = 9;
         Ads.cantidad[1] = 2;
@@ -28,10 +31,12 @@ public class VerSolucionTests
         return juego;
     }
 
-    [Fact]
-    public void After_two_losses_in_a_row_the_loss_panel_offers_the_solution_which_wins_and_credits_nothing()
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)] // another shape than the recording's: the solution plays letterboxed at its own
+    public void After_two_losses_in_a_row_the_loss_panel_offers_the_solution_which_wins_and_credits_nothing(int ancho, int alto)
     {
-        using var juego = Perdido(1);
+        using var juego = Perdido(1, ancho, alto);
         var boton = juego.Gestor.botonVerSolucion!;
         Assert.False(boton.SceneObject.ActiveInHierarchy);
         juego.Click(juego.Gestor.botonActivables[1]);
@@ -49,6 +54,7 @@ public class VerSolucionTests
         bool ganado = false;
         for (int i = 0; i < 60 * 60 && visor.Viendo; i++)
         {
+            if (i == 1) Assert.Equal((1280, 720), (juego.App.ScreenWidth, juego.App.ScreenHeight));
             // The player's clicks go nowhere while the solution plays.
             if (i == 400) juego.Click(juego.Gestor.botonesPersonajes[3]);
             juego.Frames(1);
@@ -65,32 +71,59 @@ public class VerSolucionTests
         Assert.True(gm.activadorBloquesPuntos);
         Assert.Null(juego.App.InputTap);
         Assert.Null(juego.App.FixedFrameSeconds);
+        Assert.Null(juego.App.LogicalScreen);
+        Assert.Equal((ancho, alto), (juego.App.ScreenWidth, juego.App.ScreenHeight));
         Assert.Equal((9, 2), (Ads.coins, Ads.cantidad[1]));
         Assert.Equal(0, juego.App.Settings.GetInt(ClavesGuardadas.Record("Niveles", 1, "scorestart")));
         Assert.Equal(0, juego.App.Settings.GetInt(ClavesGuardadas.Desbloqueo("Niveles", 2)));
         Assert.Empty(juego.App.FindAll<VisorDeSolucion>(includeInactive: true));
     }
 
-    [Fact]
-    public void Esc_stops_the_solution_and_gives_the_level_back()
+    [Theory]
+    [InlineData(false, 1920, 1080)]
+    [InlineData(true, 1920, 1080)]
+    [InlineData(true, 1024, 768)] // the button is clicked in the window's pixels, through the letterbox
+    public void Esc_or_the_stop_button_stops_the_solution_and_gives_the_level_back(bool boton, int ancho, int alto)
     {
-        using var juego = Perdido(2);
+        using var juego = Perdido(2, ancho, alto);
         juego.Click(juego.Gestor.botonVerSolucion!);
         var visor = juego.App.Find<VisorDeSolucion>()!;
         juego.Seconds(3);
         var vista = juego.Gestor;
         Assert.True(visor.Viendo);
-        Assert.Equal(1f, juego.App.Time.TimeScale); // Esc did not reach the pause
+        Assert.Equal(1f, juego.App.Time.TimeScale);
 
-        juego.Backend.KeyDown(Key.Escape);
-        juego.Frames(2);
-        juego.Backend.KeyUp(Key.Escape);
+        if (boton)
+        {
+            var detener = juego.App.FindObject("BotonDetener")!.GetComponent<RectTransform>()!;
+            var enVentana = EnLaVentana(JuegoDePrueba.PantallaDe(detener), new ScreenSize(ancho, alto), juego.App.LogicalScreen!.Value);
+            juego.Backend.PointerDown(enVentana);
+            juego.Frames(1);
+            juego.Backend.PointerUp(enVentana);
+            juego.Frames(1);
+        }
+        else
+        {
+            juego.Backend.KeyDown(Key.Escape);
+            juego.Frames(2);
+            juego.Backend.KeyUp(Key.Escape);
+            juego.Frames(1);
+        }
         juego.Frames(1);
 
         Assert.False(visor.Viendo);
+        Assert.Equal((ancho, alto), (juego.App.ScreenWidth, juego.App.ScreenHeight));
         Assert.NotSame(vista, juego.Gestor);
         Assert.False(juego.Gestor.pause.ActiveSelf);
         Assert.Equal(4, juego.Gestor.spawn);
         Assert.Equal((9, 2), (Ads.coins, Ads.cantidad[1]));
+    }
+
+    /// <summary>Where a point of the logical screen (origin bottom-left) shows in the window, as the letterbox places the picture.</summary>
+    static Vector2 EnLaVentana(Vector2 punto, ScreenSize ventana, ScreenSize logica)
+    {
+        var caja = Letterbox.Fit(ventana, logica);
+        float abajo = ventana.Height - caja.Y - caja.Height;
+        return new(caja.X + punto.X * caja.Width / logica.Width, abajo + punto.Y * caja.Height / logica.Height);
     }
 }

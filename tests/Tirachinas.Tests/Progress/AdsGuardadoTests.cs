@@ -124,6 +124,22 @@ public sealed class AdsGuardadoTests : IDisposable
         Assert.Equal(ajeno, File.ReadAllBytes(apartado));
     }
 
+    [Fact]
+    public async Task Un_tubo_con_el_nombre_del_guardado_no_bloquea_la_carga_y_el_siguiente_guardado_lo_sustituye()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [Ruta])) mkfifo.WaitForExit();
+        Poner(42, 0, 1, 0, 0, 0, 0, 0, 0f, 100f);
+        var antes = Estado();
+        // Opening a pipe with no writer blocks for ever: the guard only turns a hang into a failure.
+        await Task.Run(Ads.Cargar).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(antes, Estado());
+
+        Ads.coins++;
+        await Task.Run(Ads.Guardar).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(FormatoGuardado.Codificar(Estado()), File.ReadAllBytes(Ruta));
+    }
+
     [Theory]
     [InlineData("la carpeta de datos es un archivo")]
     [InlineData("el guardado es una carpeta")]

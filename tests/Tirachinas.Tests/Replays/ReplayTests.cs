@@ -82,6 +82,32 @@ public class ReplayTests
         Assert.Equal(first, second);
     }
 
+    // The level whose solution missed its ball at 4:3 when the pointer was only rescaled.
+    static readonly Lazy<(Replay Replay, ReplayOutcome Outcome, List<(string, Vector3, float)> End)> Nivel5 = new(() =>
+    {
+        var replay = ReplayFile.Load(SolutionFiles.PathFor(Assets, 5));
+        List<(string, Vector3, float)> end = [];
+        var outcome = ReplayRunner.Run(replay, Assets, run => end = Positions(run.Gestor));
+        return (replay, outcome, end);
+    });
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    [InlineData(1920, 1080)]
+    public void A_solution_replays_to_the_same_result_on_a_screen_of_any_size_at_its_recorded_screen(int width, int height)
+    {
+        var (replay, outcome, end) = Nivel5.Value;
+        List<(string, Vector3, float)> here = [];
+        var result = ReplayRunner.Run(replay, Assets, run => here = Positions(run.Gestor), new HeadlessBackend(width, height, replay.FrameSeconds));
+
+        Assert.True(outcome.Won, outcome.ToString());
+        Assert.Equal(replay.Outcome, outcome);
+        Assert.Equal(outcome, result);
+        Assert.Equal(end, here);
+    }
+
     [Fact]
     public void The_command_line_records_an_attempt_that_replays_and_names_a_bad_replay_file()
     {
