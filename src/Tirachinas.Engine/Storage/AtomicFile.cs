@@ -23,6 +23,16 @@ public static class AtomicFile
     /// </summary>
     public static byte[] ReadAllBytes(string path) => new FileInfo(path) is { Exists: true, Length: 0 } ? [] : File.ReadAllBytes(path);
 
+    /// <summary>As <see cref="ReadAllBytes(string)"/>, reading no more than the first <paramref name="maxBytes"/> bytes (enough to judge a file far too big without reading it all).</summary>
+    public static byte[] ReadAllBytes(string path, int maxBytes)
+    {
+        if (new FileInfo(path) is { Exists: true, Length: 0 }) return [];
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var bytes = new byte[(int)Math.Min(file.Length, maxBytes)];
+        file.ReadExactly(bytes);
+        return bytes;
+    }
+
     /// <summary>
     /// Replaces <paramref name="path"/> with <paramref name="bytes"/>, creating its folder if needed.
     /// Throws the I/O error when the file cannot be written; the old file is then untouched and the

@@ -284,16 +284,7 @@ public partial class Ads
     }
 
     // At most a little over the largest save: enough to judge a file that is far too big without reading it all.
-    static byte[] Leer(string ruta)
-    {
-        if (lector != null) return lector(ruta);
-        // Not opened when it reports no size: a pipe left under the save's name would block here.
-        if (new FileInfo(ruta) is { Exists: true, Length: 0 }) return [];
-        using var archivo = new FileStream(ruta, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var bytes = new byte[(int)Math.Min(archivo.Length, FormatoGuardado.TamanoMaximo + 1)];
-        archivo.ReadExactly(bytes);
-        return bytes;
-    }
+    static byte[] Leer(string ruta) => lector != null ? lector(ruta) : AtomicFile.ReadAllBytes(ruta, FormatoGuardado.TamanoMaximo + 1);
 
     /// <summary>A new save record filled from the progress state.</summary>
     internal static DatosAGuardar Empaquetar() => new()
